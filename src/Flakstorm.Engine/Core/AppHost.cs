@@ -1,0 +1,54 @@
+namespace Flakstorm.Engine;
+
+/// <summary>
+/// What the game knows of the program around it: window size, focus, quitting, opening a link.
+/// The backend keeps it current; headless it stays at the reference 1334×750, always focused.
+/// </summary>
+public sealed class AppHost
+{
+    public const int ReferenceWidth = 1334;
+    public const int ReferenceHeight = 750;
+
+    public int ScreenWidth { get; private set; } = ReferenceWidth;
+
+    public int ScreenHeight { get; private set; } = ReferenceHeight;
+
+    public bool IsFocused { get; private set; } = true;
+
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>True when no window or sound device is in use.</summary>
+    public bool IsHeadless { get; set; } = true;
+
+    /// <summary>Raised after the window changed size (new width, height).</summary>
+    public event Action<int, int>? ScreenResized;
+
+    /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Opens a fixed, configured link; the backend decides how. Headless: logged only.</summary>
+    public Action<string>? OpenUrlHandler { get; set; }
+
+    public void SetScreenSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width == ScreenWidth && height == ScreenHeight) return;
+        ScreenWidth = width;
+        ScreenHeight = height;
+        ScreenResized?.Invoke(width, height);
+    }
+
+    public void SetFocused(bool focused)
+    {
+        if (focused == IsFocused) return;
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    public void Quit() => IsQuitRequested = true;
+
+    public void OpenUrl(string url)
+    {
+        if (OpenUrlHandler is { } handler) handler(url);
+        else Log.Info("Open link: " + url);
+    }
+}

@@ -1,0 +1,48 @@
+namespace Flakstorm.Engine;
+
+/// <summary>A piece of a scene object: a transform, a behaviour, a renderer, a collider…</summary>
+public abstract class Component : EngineObject
+{
+    private SceneObject? _sceneObject;
+
+    /// <summary>The object this component is attached to. Set by <see cref="SceneObject.AddComponent{T}()"/>.</summary>
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+
+    internal SceneObject? SceneObjectOrNull => _sceneObject;
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>A component is named after its object.</summary>
+    public override string Name
+    {
+        get => _sceneObject?.Name ?? "";
+        set
+        {
+            if (_sceneObject is not null) _sceneObject.Name = value;
+        }
+    }
+
+    public World World => SceneObject.World ?? World.Current;
+
+    public string Tag => SceneObject.Tag;
+
+    internal bool IsRemoved { get; set; }
+
+    internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    public override bool IsAlive() => !IsRemoved && _sceneObject is not null && _sceneObject.IsAlive();
+
+    public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public override string ToString() => _sceneObject is null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
+}

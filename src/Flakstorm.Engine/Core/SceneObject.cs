@@ -1,0 +1,245 @@
+namespace Flakstorm.Engine;
+
+/// <summary>
+/// A node of the scene tree: name, tag, physics layer, active flag and components. A new object
+/// is detached (a template or a tree under construction) until it joins a scene, by
+/// <see cref="Scene.Add"/>, by being parented under a live object, or through Instantiate.
+/// </summary>
+public sealed class SceneObject : EngineObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = new();
+    private string _tag = Untagged;
+    private int _layer;
+    private bool _activeSelf = true;
+
+    public SceneObject(string name = "SceneObject", Transform? parent = null)
+    {
+        Name = name;
+        Transform = new Transform();
+        Transform.Attach(this);
+        _components.Add(Transform);
+        if (parent is not null) Transform.SetParent(parent, false);
+    }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene this object lives in; null while detached.</summary>
+    public Scene? Scene { get; internal set; }
+
+    public World? World => Scene?.World;
+
+    public string Tag
+    {
+        get => _tag;
+        set => _tag = string.IsNullOrEmpty(value) ? Untagged : value;
+    }
+
+    /// <summary>Physics layer, 0 to 31.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0 to 31");
+            _layer = value;
+        }
+    }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.SceneObject._activeSelf) return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>In a loaded scene, and neither it nor an ancestor is being destroyed.</summary>
+    public bool IsLive => Scene is { IsLoaded: true } && IsAlive();
+
+    internal bool DestroyRequested { get; set; }
+
+    internal bool Removed { get; set; }
+
+    internal bool Awakened { get; set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public override bool IsAlive()
+    {
+        if (Removed) return false;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.DestroyRequested) return false;
+        }
+        return Scene?.World.IsDisposed != true;
+    }
+
+    public bool CompareTag(string tag) => _tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        var wasActive = ActiveInHierarchy;
+        _activeSelf = value;
+        var isActive = ActiveInHierarchy;
+        if (wasActive != isActive && IsLive) World!.Lifecycle.Reconcile(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    /// <summary>Attaches an already constructed component (lets builders set fields first).</summary>
+    public Component AddComponent(Component component)
+    {
+        if (component.SceneObjectOrNull is not null) throw new InvalidOperationException($"{component.GetType().Name} is already attached");
+        if (component is Transform) throw new InvalidOperationException("A scene object has exactly one transform");
+        component.Attach(this);
+        _components.Add(component);
+        if (IsLive) World!.Lifecycle.Reconcile(component);
+        return component;
+    }
+
+    public T AddComponent<T>(Action<T> setup) where T : Component, new()
+    {
+        var component = new T();
+        setup(component);
+        AddComponent(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (!c.IsRemoved && c is T t) return t;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+        {
+            if (!c.IsRemoved && c is T t) list.Add(t);
+        }
+        return list.ToArray();
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.SceneObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in _components)
+        {
+            if (!c.IsRemoved && c is T t) list.Add(t);
+        }
+        foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(list, includeInactive);
+    }
+
+    /// <summary>Visits this object and its descendants, parents before children.</summary>
+    public void ForEachInTree(Action<SceneObject> visit)
+    {
+        visit(this);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.ForEachInTree(visit);
+    }
+
+    internal void CollectTree(List<SceneObject> into)
+    {
+        into.Add(this);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.CollectTree(into);
+    }
+
+    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+
+    /// <summary>Finds, in a copy made by Instantiate, the component that corresponds to one in its template.</summary>
+    internal T FindCopyOf<T>(T original) where T : Component
+    {
+        var path = new List<int>();
+        var source = original.SceneObject;
+        var sourceRoot = source;
+        while (sourceRoot.Transform.Parent is not null && sourceRoot != InstantiatedFrom)
+        {
+            path.Add(sourceRoot.Transform.GetSiblingIndex());
+            sourceRoot = sourceRoot.Transform.Parent.SceneObject;
+        }
+        var target = this;
+        for (var i = path.Count - 1; i >= 0; i--) target = target.Transform.GetChild(path[i]).SceneObject;
+        var index = source._components.IndexOf(original);
+        return (T)target._components[index];
+    }
+
+    internal SceneObject? InstantiatedFrom { get; set; }
+
+    internal void DetachFromParentOrScene()
+    {
+        if (Transform.Parent is { } parent) parent.RemoveChild(Transform);
+        else Scene?.RemoveRoot(this);
+    }
+
+    /// <summary>Called after the transform has a new parent: joins the parent's scene (or none).</summary>
+    internal void OnParentChanged(SceneObject? newParent, bool wasActive)
+    {
+        var oldScene = Scene;
+        var newScene = newParent?.Scene;
+        if (newParent is null && oldScene is not null)
+        {
+            oldScene.AddRootEntry(this);
+            newScene = oldScene;
+        }
+
+        if (newScene == oldScene)
+        {
+            if (newScene is { IsLoaded: true } && wasActive != ActiveInHierarchy) newScene.World.Lifecycle.Reconcile(this);
+            return;
+        }
+
+        if (oldScene is not null && newScene is null)
+            throw new InvalidOperationException($"{Name} cannot leave its scene by joining a detached tree; destroy it instead");
+
+        ForEachInTree(o => o.Scene = newScene);
+        if (newScene is { IsLoaded: true }) newScene.World.Lifecycle.Reconcile(this);
+    }
+}

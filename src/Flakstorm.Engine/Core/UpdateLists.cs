@@ -1,0 +1,122 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Flakstorm.Engine;
+
+/// <summary>
+/// The behaviours that take per-frame calls, one list per hook. A type is listed only for the
+/// hooks it overrides, so plain data components cost nothing per frame. Lists are walked by
+/// index up to their length at the start of the pass: behaviours born during a pass wait for
+/// the next one, and dead entries are compacted once the frame is over.
+/// </summary>
+internal sealed class UpdateLists
+{
+    private static readonly ConcurrentDictionary<Type, UpdateKinds> KindsByType = new();
+
+    private readonly World _world;
+    private readonly List<Behaviour> _fixed = new();
+    private readonly List<Behaviour> _frame = new();
+    private readonly List<Behaviour> _late = new();
+    private readonly List<Behaviour> _overlay = new();
+    private List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _starting = new();
+    private bool _needsCompaction;
+
+    internal UpdateLists(World world) => _world = world;
+
+    internal void Register(Behaviour b)
+    {
+        var kinds = KindsByType.GetOrAdd(b.GetType(), DetectKinds);
+        b.UpdateKinds = kinds;
+        if ((kinds & UpdateKinds.Fixed) != 0) _fixed.Add(b);
+        if ((kinds & UpdateKinds.Frame) != 0) _frame.Add(b);
+        if ((kinds & UpdateKinds.Late) != 0) _late.Add(b);
+        if ((kinds & UpdateKinds.Overlay) != 0) _overlay.Add(b);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        if (b.UpdateKinds != UpdateKinds.None) _needsCompaction = true;
+    }
+
+    internal void QueueStart(Behaviour b) => _pendingStart.Add(b);
+
+    internal void RunStarts()
+    {
+        // Starts may enable further behaviours; those start in this same pass.
+        while (_pendingStart.Count > 0)
+        {
+            (_starting, _pendingStart) = (_pendingStart, _starting);
+            foreach (var b in _starting)
+            {
+                if (b.Started || b.Destroyed || !b.HookEnabled || !b.SceneObject.IsAlive()) continue;
+                b.Started = true;
+                _world.Safely(b, static x => x.Start());
+            }
+            _starting.Clear();
+        }
+    }
+
+    internal void RunFixed() => Run(_fixed, static b => b.FixedUpdate());
+
+    internal void RunFrame() => Run(_frame, static b => b.Update());
+
+    internal void RunLate() => Run(_late, static b => b.LateUpdate());
+
+    internal void RunOverlay(IOverlay overlay)
+    {
+        var count = _overlay.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _overlay[i];
+            if (!IsRunnable(b)) continue;
+            try
+            {
+                b.OnOverlay(overlay);
+            }
+            catch (Exception e)
+            {
+                _world.Log.Exception(e, b);
+            }
+        }
+    }
+
+    private void Run(List<Behaviour> list, Action<Behaviour> hook)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (IsRunnable(b)) _world.Safely(b, hook);
+        }
+    }
+
+    private static bool IsRunnable(Behaviour b) => b.Started && b.HookEnabled && !b.Destroyed && b.SceneObject.IsAlive();
+
+    internal void CompactIfNeeded()
+    {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        _fixed.RemoveAll(static b => b.Destroyed);
+        _frame.RemoveAll(static b => b.Destroyed);
+        _late.RemoveAll(static b => b.Destroyed);
+        _overlay.RemoveAll(static b => b.Destroyed);
+    }
+
+    private static UpdateKinds DetectKinds(Type type)
+    {
+        var kinds = UpdateKinds.None;
+        if (Overrides(type, nameof(Behaviour.FixedUpdate))) kinds |= UpdateKinds.Fixed;
+        if (Overrides(type, nameof(Behaviour.Update))) kinds |= UpdateKinds.Frame;
+        if (Overrides(type, nameof(Behaviour.LateUpdate))) kinds |= UpdateKinds.Late;
+        if (Overrides(type, nameof(Behaviour.OnOverlay))) kinds |= UpdateKinds.Overlay;
+        return kinds;
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return info is not null && info.GetBaseDefinition().DeclaringType == typeof(Behaviour) && info.DeclaringType != typeof(Behaviour);
+    }
+}

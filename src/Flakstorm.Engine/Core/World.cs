@@ -1,0 +1,232 @@
+namespace Flakstorm.Engine;
+
+/// <summary>
+/// One running game: scenes, clock, physics, tweens, input, audio, resources, store and log.
+/// Game code reaches it through <see cref="Current"/> (the world last created or stepped on
+/// this thread), so every static facade (Time, Log, Rand, …) talks to the right world.
+///
+/// Frame order of <see cref="Step"/>: input → fixed steps (fixed hooks, physics, triggers) →
+/// first-active hooks → per-frame hooks → timed sequences → tweens → after-frame hooks → audio
+/// → draw and overlay → end-of-frame waits → the commit point (delayed and deferred destroys,
+/// then queued scene loads).
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic]
+    private static World? _current;
+
+    private SettingsStore? _settings;
+
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        _current = this;
+        Log = new LogHub();
+        Clock = new GameClock();
+        Random = new GameRandom(Options.Seed);
+        App = new AppHost();
+        Lifecycle = new Lifecycle(this);
+        Updates = new UpdateLists(this);
+        Sequences = new SequenceScheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenSystem(this);
+        Input = new TouchInput(this);
+        Audio = new AudioSystem(this);
+        Resources = new ResourceLibrary(this, Options.AssetsDirectory ?? WorldOptions.DefaultAssetsDirectory);
+    }
+
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running on this thread");
+
+    public static World? CurrentOrNull => _current is { IsDisposed: false } w ? w : null;
+
+    public WorldOptions Options { get; }
+
+    public string DataDirectory => Options.DataDirectory ?? WorldOptions.DefaultDataDirectory;
+
+    public LogHub Log { get; }
+
+    public GameClock Clock { get; }
+
+    public GameRandom Random { get; }
+
+    public AppHost App { get; }
+
+    public SceneManager Scenes { get; }
+
+    public SequenceScheduler Sequences { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public TweenSystem Tweens { get; }
+
+    public TouchInput Input { get; }
+
+    public AudioSystem Audio { get; }
+
+    public ResourceLibrary Resources { get; }
+
+    /// <summary>The settings store, opened in the data folder on first use.</summary>
+    public SettingsStore Settings => _settings ??= SettingsStore.Open(Path.Combine(DataDirectory, SettingsStore.FileName), Log);
+
+    /// <summary>Draws each frame; null when headless.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    public bool IsDisposed { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal UpdateLists Updates { get; }
+
+    /// <summary>Makes this the world that static facades on this thread talk to.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Runs one frame of <paramref name="rawDelta"/> real seconds (capped, then scaled).</summary>
+    public void Step(float rawDelta)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        _current = this;
+        var steps = Clock.BeginFrame(rawDelta);
+        Input.BeginFrame();
+
+        for (var i = 0; i < steps; i++)
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                Updates.RunFixed();
+                Physics.Step(Clock.FixedDeltaTime);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+            Clock.AdvanceFixed();
+        }
+
+        Updates.RunStarts();
+        Updates.RunFrame();
+        Sequences.ResumePass();
+        Tweens.Update(Clock.FrameDeltaTime, Clock.UnscaledDeltaTime);
+        Updates.RunLate();
+        Audio.Update(Clock.UnscaledDeltaTime);
+
+        Renderer?.Draw(this);
+        Updates.RunOverlay(Renderer?.Overlay ?? HeadlessOverlay.Instance);
+        Renderer?.Present();
+
+        Sequences.EndOfFramePass();
+        Lifecycle.PromoteDelayed();
+        Lifecycle.CommitDestroys();
+        Scenes.CommitLoads();
+        Updates.CompactIfNeeded();
+    }
+
+    /// <summary>
+    /// Deep-copies <paramref name="template"/> (see <see cref="Cloner"/>) under
+    /// <paramref name="parent"/>, or as a root of the active scene, keeping the template's local
+    /// transform. The copy's root is named with "(Clone)" appended and wakes at once.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    {
+        var copy = Cloner.Clone(template);
+        copy.Name = template.Name + "(Clone)";
+        if (parent is not null) copy.Transform.SetParent(parent, false);
+        else Scenes.ActiveScene.Add(copy);
+        return copy;
+    }
+
+    /// <summary>As <see cref="Instantiate(SceneObject, Transform?)"/>, placed at a world position and rotation.</summary>
+    public SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    {
+        var copy = Cloner.Clone(template);
+        copy.Name = template.Name + "(Clone)";
+        if (parent is not null) parent.AttachChildUnchecked(copy.Transform);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        if (parent is not null) copy.OnParentChanged(parent.SceneObject, false);
+        else Scenes.ActiveScene.Add(copy);
+        return copy;
+    }
+
+    public void Destroy(EngineObject target, float delay = 0f) => Lifecycle.RequestDestroy(target, delay);
+
+    /// <summary>The first component of type T on an active object, searching loaded scenes in order, parents first.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var scene in Scenes.Loaded)
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = root.IsAlive() ? root.GetComponentInChildren<T>() : null;
+                if (found is not null) return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type T on active objects, in the order of <see cref="FindObjectOfType{T}"/>.</summary>
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.Loaded)
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (root.IsAlive()) list.AddRange(root.GetComponentsInChildren<T>());
+            }
+        }
+        return list;
+    }
+
+    /// <summary>First live object with this name in the loaded scenes.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var scene in Scenes.Loaded)
+        {
+            var found = scene.Find(name);
+            if (found is not null && found.ActiveInHierarchy) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every active object with this tag.</summary>
+    public List<SceneObject> FindWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var scene in Scenes.Loaded)
+        {
+            foreach (var root in scene.Roots) CollectTagged(root, tag, list);
+        }
+        return list;
+    }
+
+    private static void CollectTagged(SceneObject obj, string tag, List<SceneObject> into)
+    {
+        if (!obj.ActiveSelf || !obj.IsAlive()) return;
+        if (obj.Tag == tag) into.Add(obj);
+        foreach (var child in obj.Transform.Children) CollectTagged(child.SceneObject, tag, into);
+    }
+
+    /// <summary>Calls a hook, logging (not propagating) what it throws: one faulty behaviour does not stop the frame.</summary>
+    internal void Safely(Behaviour b, Action<Behaviour> hook)
+    {
+        try
+        {
+            hook(b);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, b);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Audio.Dispose();
+        _settings?.Dispose();
+        if (_current == this) _current = null;
+    }
+}

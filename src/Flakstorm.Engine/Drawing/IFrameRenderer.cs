@@ -1,0 +1,14 @@
+namespace Flakstorm.Engine;
+
+/// <summary>What draws a world each frame: the backend's window, or nothing when headless.</summary>
+public interface IFrameRenderer
+{
+    /// <summary>Draws the world and UI of this frame (not yet shown).</summary>
+    void Draw(World world);
+
+    /// <summary>Where the overlay hooks of this frame draw.</summary>
+    IOverlay Overlay { get; }
+
+    /// <summary>Shows the finished frame.</summary>
+    void Present();
+}
