@@ -39,30 +39,44 @@ public abstract class Behaviour : Component
 
     internal List<Sequence> OwnedSequences { get; } = new(0);
 
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Immediate-mode overlay pass, once per drawn frame, after the world and UI.</summary>
-    protected internal virtual void OnOverlay(IOverlay overlay) { }
+    protected virtual void OnOverlay(IOverlay overlay) { }
 
-    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected virtual void OnTriggerEnter2D(Collider2D other) { }
 
-    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected virtual void OnTriggerStay2D(Collider2D other) { }
 
-    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected virtual void OnTriggerExit2D(Collider2D other) { }
+
+    // The engine calls hooks through these, so subclasses in any assembly override plain protected hooks.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnOverlay(IOverlay overlay) => OnOverlay(overlay);
+    internal void CallTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
+    internal void CallTriggerStay(Collider2D other) => OnTriggerStay2D(other);
+    internal void CallTriggerExit(Collider2D other) => OnTriggerExit2D(other);
 
     /// <summary>
     /// Starts a timed sequence owned by this behaviour; it runs to its first yield at once and

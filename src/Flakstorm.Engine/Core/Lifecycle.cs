@@ -54,7 +54,7 @@ internal sealed class Lifecycle
         {
             b.Awoken = true;
             _world.Updates.Register(b);
-            _world.Safely(b, static x => x.Awake());
+            _world.Safely(b, static x => x.CallAwake());
             if (b.Destroyed || b.IsRemoved) return;
             active = obj.ActiveInHierarchy && obj.IsAlive();
         }
@@ -64,12 +64,12 @@ internal sealed class Lifecycle
         {
             b.HookEnabled = true;
             if (!b.Started) _world.Updates.QueueStart(b);
-            _world.Safely(b, static x => x.OnEnable());
+            _world.Safely(b, static x => x.CallOnEnable());
         }
         else if (!wanted && b.HookEnabled)
         {
             b.HookEnabled = false;
-            _world.Safely(b, static x => x.OnDisable());
+            _world.Safely(b, static x => x.CallOnDisable());
         }
 
         if (!active) _world.Sequences.StopAll(b);
@@ -162,7 +162,7 @@ internal sealed class Lifecycle
             if (b.HookEnabled)
             {
                 b.HookEnabled = false;
-                _world.Safely(b, static x => x.OnDisable());
+                _world.Safely(b, static x => x.CallOnDisable());
             }
             _world.Sequences.StopAll(b);
         }
@@ -174,7 +174,7 @@ internal sealed class Lifecycle
         b.Destroyed = true;
         _world.Sequences.StopAll(b);
         _world.Sequences.CancelInvokes(b);
-        if (b.Awoken) _world.Safely(b, static x => x.OnDestroy());
+        if (b.Awoken) _world.Safely(b, static x => x.CallOnDestroy());
         _world.Updates.Unregister(b);
     }
 
@@ -185,7 +185,7 @@ internal sealed class Lifecycle
             if (b.HookEnabled)
             {
                 b.HookEnabled = false;
-                _world.Safely(b, static x => x.OnDisable());
+                _world.Safely(b, static x => x.CallOnDisable());
             }
             DestroyBehaviour(b);
         }

@@ -51,17 +51,17 @@ internal sealed class UpdateLists
             {
                 if (b.Started || b.Destroyed || !b.HookEnabled || !b.SceneObject.IsAlive()) continue;
                 b.Started = true;
-                _world.Safely(b, static x => x.Start());
+                _world.Safely(b, static x => x.CallStart());
             }
             _starting.Clear();
         }
     }
 
-    internal void RunFixed() => Run(_fixed, static b => b.FixedUpdate());
+    internal void RunFixed() => Run(_fixed, static b => b.CallFixedUpdate());
 
-    internal void RunFrame() => Run(_frame, static b => b.Update());
+    internal void RunFrame() => Run(_frame, static b => b.CallUpdate());
 
-    internal void RunLate() => Run(_late, static b => b.LateUpdate());
+    internal void RunLate() => Run(_late, static b => b.CallLateUpdate());
 
     internal void RunOverlay(IOverlay overlay)
     {
@@ -72,7 +72,7 @@ internal sealed class UpdateLists
             if (!IsRunnable(b)) continue;
             try
             {
-                b.OnOverlay(overlay);
+                b.CallOnOverlay(overlay);
             }
             catch (Exception e)
             {
@@ -106,10 +106,10 @@ internal sealed class UpdateLists
     private static UpdateKinds DetectKinds(Type type)
     {
         var kinds = UpdateKinds.None;
-        if (Overrides(type, nameof(Behaviour.FixedUpdate))) kinds |= UpdateKinds.Fixed;
-        if (Overrides(type, nameof(Behaviour.Update))) kinds |= UpdateKinds.Frame;
-        if (Overrides(type, nameof(Behaviour.LateUpdate))) kinds |= UpdateKinds.Late;
-        if (Overrides(type, nameof(Behaviour.OnOverlay))) kinds |= UpdateKinds.Overlay;
+        if (Overrides(type, "FixedUpdate")) kinds |= UpdateKinds.Fixed;
+        if (Overrides(type, "Update")) kinds |= UpdateKinds.Frame;
+        if (Overrides(type, "LateUpdate")) kinds |= UpdateKinds.Late;
+        if (Overrides(type, "OnOverlay")) kinds |= UpdateKinds.Overlay;
         return kinds;
     }
 
