@@ -101,6 +101,22 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_copy_of_a_playing_source_has_its_own_voice()
+    {
+        using var world = new World();
+        var source = AddSource(world, AudioClip.OfLength("SE_tankfire", 1));
+        source.Play();
+
+        var copy = world.Instantiate(source.SceneObject).GetComponent<AudioSource>()!;
+        Assert.False(copy.IsPlaying);
+        copy.Play();
+        source.Stop();
+
+        Assert.True(copy.IsPlaying);
+        Assert.Same(source.Clip, copy.Clip);
+    }
+
+    [Fact]
     public void No_clip_plays_nothing_and_only_started_clips_are_reported()
     {
         using var world = new World();
@@ -163,7 +179,7 @@ public sealed class AudioTests
         Assert.False(world.Audio.TryUseBackend(() => throw new InvalidOperationException("no sound card")));
 
         Assert.IsType<HeadlessAudioBackend>(world.Audio.Backend);
-        Assert.Single(log.Errors, e => e.Contains("no sound card", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Text.Contains("no sound card", StringComparison.Ordinal));
         var source = AddSource(world, AudioClip.OfLength("SE_flak", 0.5));
         source.Play();
         Assert.True(source.IsPlaying);

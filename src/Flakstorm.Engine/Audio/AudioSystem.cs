@@ -63,7 +63,8 @@ public sealed class AudioSystem : IDisposable
         }
         catch (Exception e)
         {
-            _world.Log.Error($"No audio device, playing silently: {e.Message}");
+            // Info, not error: the game is whole without sound, and machines with no sound card are common in CI.
+            _world.Log.Info($"No audio device, playing silently: {e.Message}");
             return false;
         }
         UseBackend(backend);
