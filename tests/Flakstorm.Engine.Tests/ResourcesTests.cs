@@ -121,7 +121,7 @@ public sealed class ResourcesTests
 
         internal bool WokeUp { get; private set; }
 
-        protected internal override void Awake() => WokeUp = true;
+        protected override void Awake() => WokeUp = true;
     }
 
     private sealed class StageData

@@ -14,7 +14,7 @@ public sealed class AudioListener : Behaviour
         set => World.Current.Audio.Volume = value;
     }
 
-    protected internal override void OnEnable() => World.Audio.AddListener(this);
+    protected override void OnEnable() => World.Audio.AddListener(this);
 
-    protected internal override void OnDisable() => World.Audio.RemoveListener(this);
+    protected override void OnDisable() => World.Audio.RemoveListener(this);
 }

@@ -137,14 +137,14 @@ public sealed class AudioSource : Behaviour
         if (_voice != NoVoice) Backend.Stop(_voice);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_playOnAwake) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_voice == NoVoice) return;
         World.Audio.ReleaseVoice(this, _voice);
