@@ -1,0 +1,21 @@
+namespace Flakstorm.Engine;
+
+/// <summary>Game code's settings store: the running world's <see cref="SettingsStore"/>. Every write is saved at once.</summary>
+public static class PlayerSettings
+{
+    private static SettingsStore Store => World.Current.Settings;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static void SetString(string key, string? value) => Store.SetString(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+}
