@@ -2,7 +2,7 @@ namespace Flakstorm.Engine.Raylib;
 
 /// <summary>
 /// Everything a windowed run needs from raylib, wired to one world: the window, its renderer,
-/// input, and the F12 screenshot. The executable's loop calls <see cref="BeginFrame"/>, steps
+/// input, sound (silent when there is no device), and the F12 screenshot. The executable's loop calls <see cref="BeginFrame"/>, steps
 /// the world with the returned delta, then <see cref="EndFrame"/>.
 /// </summary>
 public sealed class RaylibBackend : IDisposable
@@ -18,6 +18,7 @@ public sealed class RaylibBackend : IDisposable
         world.Renderer = Renderer;
         world.App.IsHeadless = false;
         world.App.SetScreenSize(window.Width, window.Height);
+        world.Audio.TryUseBackend(RaylibAudioBackend.Open);
     }
 
     public RaylibWindow Window { get; }
@@ -63,6 +64,8 @@ public sealed class RaylibBackend : IDisposable
     public void Dispose()
     {
         if (_world.Renderer == Renderer) _world.Renderer = null;
+        // Back to the headless backend first: the device must close while the window still exists.
+        _world.Audio.UseBackend(new HeadlessAudioBackend());
         Renderer.Dispose();
         Window.Dispose();
     }

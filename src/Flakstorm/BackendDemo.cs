@@ -15,6 +15,31 @@ internal static class BackendDemo
     private static void Build(Scene scene)
     {
         scene.CreateObject("TestCard").AddComponent<TestCardOverlay>();
+        AddLoopingClip(scene);
+    }
+
+    /// <summary>The first clip in assets/Audios (music before effects), looping, so a listener hears the device work.</summary>
+    private static void AddLoopingClip(Scene scene)
+    {
+        var folder = Path.Combine(scene.World.Resources.AssetsDirectory, "Audios");
+        if (!Directory.Exists(folder)) return;
+        var file = FirstFile(folder, "*.ogg") ?? FirstFile(folder, "*.wav");
+        if (file is null) return;
+        var clip = scene.World.Resources.Load<AudioClip>("Audios/" + Path.GetFileNameWithoutExtension(file));
+        if (clip is null) return;
+        scene.CreateObject("TestTone").AddComponent<AudioSource>(source =>
+        {
+            source.Clip = clip;
+            source.Loop = true;
+            source.PlayOnAwake = true;
+        });
+    }
+
+    private static string? FirstFile(string folder, string pattern)
+    {
+        var files = Directory.GetFiles(folder, pattern);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files.Length > 0 ? files[0] : null;
     }
 
     private sealed class TestCardOverlay : Behaviour
