@@ -1,6 +1,53 @@
+using Flakstorm.Engine.Raylib;
+
 namespace Flakstorm;
 
+/// <summary>
+/// Exit codes: 0 when the run ends normally, 1 when it cannot start (no display, no window),
+/// 2 for a command line that cannot be run.
+/// </summary>
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            return Fail(2, e.Message + " (see --help)");
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (!options.Headless && !DisplayCheck.HasDisplay())
+            return Fail(1, "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless, or run under xvfb-run");
+
+        GameSession session;
+        try
+        {
+            session = GameSession.Create(options);
+        }
+        catch (UsageException e)
+        {
+            return Fail(2, e.Message + " (see --help)");
+        }
+
+        using (session)
+        {
+            return options.Headless ? HeadlessLoop.Run(session) : WindowedLoop.Run(session);
+        }
+    }
+
+    private static int Fail(int code, string message)
+    {
+        Console.Error.WriteLine("flakstorm: " + message);
+        return code;
+    }
 }

@@ -34,6 +34,7 @@ public sealed class World : IDisposable
         Input = new TouchInput(this);
         Audio = new AudioSystem(this);
         Resources = new ResourceLibrary(this, Options.AssetsDirectory ?? WorldOptions.DefaultAssetsDirectory);
+        Events = new EventLog(Clock);
     }
 
     public static World Current => _current ?? throw new InvalidOperationException("No world is running on this thread");
@@ -65,6 +66,9 @@ public sealed class World : IDisposable
     public AudioSystem Audio { get; }
 
     public ResourceLibrary Resources { get; }
+
+    /// <summary>The harness's JSON-lines event stream; closed unless the executable opened it.</summary>
+    public EventLog Events { get; }
 
     /// <summary>The settings store, opened in the data folder on first use.</summary>
     public SettingsStore Settings => _settings ??= SettingsStore.Open(Path.Combine(DataDirectory, SettingsStore.FileName), Log);
@@ -227,6 +231,7 @@ public sealed class World : IDisposable
         IsDisposed = true;
         Audio.Dispose();
         _settings?.Dispose();
+        Events.Dispose();
         if (_current == this) _current = null;
     }
 }

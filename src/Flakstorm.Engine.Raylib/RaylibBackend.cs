@@ -1,0 +1,72 @@
+namespace Flakstorm.Engine.Raylib;
+
+/// <summary>
+/// Everything a windowed run needs from raylib, wired to one world: the window, its renderer,
+/// input, sound (silent when there is no device), and the F12 screenshot. The executable's loop calls <see cref="BeginFrame"/>, steps
+/// the world with the returned delta, then <see cref="EndFrame"/>.
+/// </summary>
+public sealed class RaylibBackend : IDisposable
+{
+    private readonly World _world;
+    private readonly RaylibInput _input = new();
+
+    private RaylibBackend(World world, RaylibWindow window)
+    {
+        _world = world;
+        Window = window;
+        Renderer = new RaylibRenderer();
+        world.Renderer = Renderer;
+        world.App.IsHeadless = false;
+        world.App.SetScreenSize(window.Width, window.Height);
+        world.Audio.TryUseBackend(RaylibAudioBackend.Open);
+    }
+
+    public RaylibWindow Window { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>True once the window was closed or the game asked to quit.</summary>
+    public bool ShouldStop => Window.CloseRequested || _world.App.IsQuitRequested;
+
+    public static RaylibBackend Open(World world, WindowOptions options)
+    {
+        var window = RaylibWindow.Open(options, world.Log);
+        return new RaylibBackend(world, window);
+    }
+
+    /// <summary>Reads the window's events into the world; returns the frame delta to step with.</summary>
+    public float BeginFrame()
+    {
+        Window.Poll(_world.App);
+        _input.Feed(_world.Input);
+        return Window.FrameDelta();
+    }
+
+    public void EndFrame()
+    {
+        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F12)) SaveToPictures();
+    }
+
+    private void SaveToPictures()
+    {
+        var path = PicturesFolder.NewScreenshotPath(PicturesFolder.Locate(), DateTime.Now);
+        if (Renderer.SaveScreenshot(path, _world.Log))
+        {
+            _world.Log.Info("Screenshot saved: " + path);
+            Renderer.ShowNotice("Screenshot saved: " + path);
+        }
+        else
+        {
+            Renderer.ShowNotice("Screenshot could not be saved (see the log)");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_world.Renderer == Renderer) _world.Renderer = null;
+        // Back to the headless backend first: the device must close while the window still exists.
+        _world.Audio.UseBackend(new HeadlessAudioBackend());
+        Renderer.Dispose();
+        Window.Dispose();
+    }
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Flakstorm.Engine.Raylib;
+
+/// <summary>
+/// Draws each frame into an off-screen target the size of the window, then shows it. Keeping
+/// the frame in our own target makes screenshots exact (raylib's own reads whatever buffer is
+/// current, and ignores the folder it is given) and leaves the window free for notices that
+/// screenshots should not contain.
+/// </summary>
+public sealed class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    private static readonly RColor Background = new(0, 0, 0, 255);
+
+    private readonly RaylibOverlay _overlay = new();
+    private readonly ScreenNotice _notice = new();
+    private RenderTexture2D _frame;
+    private bool _hasFrame;
+
+    public IOverlay Overlay => _overlay;
+
+    public int FrameWidth => _hasFrame ? _frame.Texture.Width : 0;
+
+    public int FrameHeight => _hasFrame ? _frame.Texture.Height : 0;
+
+    public void Draw(World world)
+    {
+        EnsureFrame(GetRenderWidth(), GetRenderHeight());
+        BeginTextureMode(_frame);
+        ClearBackground(Background);
+        _overlay.BeginFrame(FrameWidth, FrameHeight);
+    }
+
+    public void Present()
+    {
+        _overlay.Flush();
+        EndTextureMode();
+
+        BeginDrawing();
+        ClearBackground(Background);
+        // Render targets are stored upside down; a negative source height flips them back.
+        var source = new Rectangle(0, 0, FrameWidth, -FrameHeight);
+        DrawTextureRec(_frame.Texture, source, System.Numerics.Vector2.Zero, RColor.White);
+        _notice.Draw(GetFontDefault(), GetRenderWidth(), GetRenderHeight());
+        EndDrawing();
+    }
+
+    /// <summary>Shows a line at the bottom of the window for a few seconds (not in screenshots).</summary>
+    public void ShowNotice(string text) => _notice.Show(text);
+
+    /// <summary>Writes the last finished frame to a PNG file; false (and a log line) when that fails.</summary>
+    public bool SaveScreenshot(string path, LogHub log)
+    {
+        if (!_hasFrame)
+        {
+            log.Error("Screenshot not saved: no frame has been drawn yet");
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screenshot not saved: cannot create the folder of {path}: {e.Message}");
+            return false;
+        }
+        var image = LoadImageFromTexture(_frame.Texture);
+        ImageFlipVertical(ref image);
+        bool saved = ExportImage(image, path);
+        UnloadImage(image);
+        if (!saved) log.Error("Screenshot not saved: cannot write " + path);
+        return saved;
+    }
+
+    private void EnsureFrame(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (_hasFrame && _frame.Texture.Width == width && _frame.Texture.Height == height) return;
+        if (_hasFrame) UnloadRenderTexture(_frame);
+        _frame = LoadRenderTexture(width, height);
+        SetTextureFilter(_frame.Texture, TextureFilter.Point);
+        _hasFrame = true;
+    }
+
+    public void Dispose()
+    {
+        if (!_hasFrame) return;
+        UnloadRenderTexture(_frame);
+        _hasFrame = false;
+    }
+}

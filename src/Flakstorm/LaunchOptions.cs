@@ -1,0 +1,43 @@
+namespace Flakstorm;
+
+public enum GameMode
+{
+    Mission,
+    Survival,
+}
+
+/// <summary>What the command line asked for. Null means "not given": the game's own default applies.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? Scene { get; init; }
+
+    public GameMode? Mode { get; init; }
+
+    public int? Stage { get; init; }
+
+    public ulong? Seed { get; init; }
+
+    public double? Seconds { get; init; }
+
+    /// <summary>A file path, or "-" for standard output.</summary>
+    public string? EventsPath { get; init; }
+
+    /// <summary>Game times (seconds) at which to save screenshots, ascending.</summary>
+    public IReadOnlyList<double> ScreenshotTimes { get; init; } = Array.Empty<double>();
+
+    public string? ScreenshotDirectory { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Flakstorm.Backend.Tests;
+
+/// <summary>Runs the built executable (flakstorm.dll beside the tests) as a player or CI would, optionally under Xvfb.</summary>
+internal static class FlakstormProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        public string[] StdoutLines => Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    private static readonly string Dll = Path.Combine(AppContext.BaseDirectory, "flakstorm.dll");
+
+    public static Result Run(params string[] args) => Start(Dotnet, Prepend(Dll, args));
+
+    /// <summary>Runs windowed on a fresh virtual screen of the given size.</summary>
+    public static Result RunUnderXvfb(string screen, params string[] args) =>
+        Start("xvfb-run", Prepend("-a", Prepend("-s", Prepend($"-screen 0 {screen}x24", Prepend(Dotnet, Prepend(Dll, args))))));
+
+    public static bool HasXvfb => FindOnPath("xvfb-run") is not null;
+
+    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static Result Start(string file, string[] args)
+    {
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"flakstorm {string.Join(' ', args)} did not finish");
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string[] Prepend(string first, string[] rest) => [first, .. rest];
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
