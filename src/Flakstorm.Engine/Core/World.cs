@@ -225,6 +225,7 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        Tweens.Clear();
         Audio.Dispose();
         _settings?.Dispose();
         if (_current == this) _current = null;
