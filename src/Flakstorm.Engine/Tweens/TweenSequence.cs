@@ -10,6 +10,8 @@ namespace Flakstorm.Engine;
 /// order, moving backward in reverse, so where two children touch the same value the one that
 /// is later on the timeline has the last word. Callbacks are interleaved by their time, so a
 /// callback that sets a value runs before a child that starts at the same moment reads it.
+/// A callback fires whenever the eased timeline passes it, the backward passes of a yoyo
+/// included; the jump back to the start of a restarting loop fires none.
 /// </summary>
 public sealed class TweenSequence : Tween
 {
@@ -88,9 +90,13 @@ public sealed class TweenSequence : Tween
         double duration = Duration;
         var t = duration > 0d ? local : 0d;
         if (LoopKind == LoopType.Yoyo && (loop & 1) == 1) t = duration - t;
-        var eased = duration > 0d ? Math.Clamp(EaseMath.Evaluate(EaseType, (float)(t / duration)) * duration, 0d, duration) : 0d;
+        // Linear skips the float round trip, which would move children's start times by a hair.
+        var eased = duration <= 0d ? 0d
+            : EaseType == Ease.Linear ? t
+            : Math.Clamp(EaseMath.Evaluate(EaseType, (float)(t / duration)) * duration, 0d, duration);
         Render(_cursor, eased, silent);
-        _cursor = eased;
+        // Silently rewound to the start (by a parent's restart): the next pass plays the cues at 0 again.
+        _cursor = silent && eased <= 0d ? -1d : eased;
     }
 
     internal override void TurnLoop(bool forward)
@@ -146,7 +152,7 @@ public sealed class TweenSequence : Tween
                     if (!silent && from < _cues[c].At && _cues[c].At <= to) Fire(_cues[c].Callback);
                     if (Killed) return;
                 }
-                if (!child.Tween.Killed && to >= child.Start) Advance(child, Math.Min(to - child.Start, child.Tween.Span), silent);
+                if (!child.Tween.Killed && to >= child.Start) Advance(child, Math.Min(to - child.Start, child.Tween.Span), silent, true);
                 if (Killed) return;
             }
             for (; c < _cues.Count; c++)
@@ -167,7 +173,7 @@ public sealed class TweenSequence : Tween
                     if (Killed) return;
                 }
                 // A child never reached has captured nothing to go back to.
-                if (!child.Tween.Killed && child.Tween.Touched) Advance(child, Math.Clamp(to - child.Start, 0d, child.Tween.Span), silent);
+                if (!child.Tween.Killed && child.Tween.Touched) Advance(child, Math.Clamp(to - child.Start, 0d, child.Tween.Span), silent, false);
                 if (Killed) return;
             }
             for (; c >= 0; c--)
@@ -178,10 +184,16 @@ public sealed class TweenSequence : Tween
         }
     }
 
-    private static void Advance(Child child, double time, bool silent)
+    /// <summary>
+    /// Moves a child unless it is already there, so that a finished child does not keep writing
+    /// its end value. A forward move onto a child's very start always goes through: a nested
+    /// sequence rewound there must still fire the callbacks at its start.
+    /// </summary>
+    private static void Advance(Child child, double time, bool silent, bool forward)
     {
-        if (child.Tween.Touched && child.Tween.Time == time) return;
-        child.Tween.Goto(time, silent);
+        var tween = child.Tween;
+        if (tween.Touched && tween.Time == time && !(forward && time == 0d)) return;
+        tween.Goto(time, silent);
     }
 
     private bool CanEdit()

@@ -79,8 +79,9 @@ public sealed class TweenSystem
         {
             var tween = _active[i];
             if (tween.Killed || tween.Parent is not null) continue;
-            if (!tween.OwnerAlive()) tween.Retire();
-            else if (tween.IsPlaying) Advance(tween, tween.Unscaled ? unscaledDelta : scaledDelta);
+            // A playing tween checks its objects as it moves; a paused one must not outlive them either.
+            if (tween.IsPlaying) Advance(tween, tween.Unscaled ? unscaledDelta : scaledDelta);
+            else if (!tween.OwnerAlive()) tween.Retire();
         }
         RemoveFinished();
     }

@@ -26,7 +26,8 @@ public abstract class Tweener : Tween
         return this;
     }
 
-    internal override bool OwnerAlive() => (_owner is null || _owner.IsAlive()) && base.OwnerAlive();
+    internal override bool OwnerAlive() =>
+        (_owner is null || _owner.IsAlive()) && (ReferenceEquals(TargetObject, _owner) || base.OwnerAlive());
 
     internal override void RenderLoop(int loop, double local, bool silent)
     {
