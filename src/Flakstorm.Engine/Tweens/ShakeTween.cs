@@ -33,7 +33,7 @@ internal sealed class ShakeTween : Tweener
     internal override void Begin()
     {
         _start = _transform.LocalPosition;
-        var random = System.World.Random;
+        var random = Tweens.World.Random;
         var segments = Math.Max(2, (int)MathF.Round(_vibrato * Duration));
         _waypoints = new Vector3[segments + 1];
         var angle = random.Range(0f, 360f);

@@ -17,7 +17,7 @@ public abstract partial class Tween
     private bool _completeFired;
     private bool _paused;
 
-    private protected Tween(TweenSystem system) => System = system;
+    private protected Tween(TweenSystem tweens) => Tweens = tweens;
 
     /// <summary>Seconds of one pass (for a sequence, of its whole timeline).</summary>
     public float Duration { get; private protected set; }
@@ -34,7 +34,8 @@ public abstract partial class Tween
     /// <summary>Active and not paused (true during the delay too).</summary>
     public bool IsPlaying => !Killed && !_paused;
 
-    internal TweenSystem System { get; }
+    /// <summary>The system (and so the world) this tween belongs to.</summary>
+    internal TweenSystem Tweens { get; }
 
     internal TweenSequence? Parent { get; set; }
 
@@ -244,7 +245,7 @@ public abstract partial class Tween
         }
         catch (Exception e)
         {
-            System.World.Log.Exception(e, TargetObject as Component);
+            Tweens.World.Log.Exception(e, TargetObject as Component);
         }
     }
 }

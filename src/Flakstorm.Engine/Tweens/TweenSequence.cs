@@ -199,7 +199,7 @@ public sealed class TweenSequence : Tween
     private bool CanEdit()
     {
         if (!Touched && !Killed) return true;
-        System.World.Log.Error("A tween sequence cannot be changed once it has started playing");
+        Tweens.World.Log.Error("A tween sequence cannot be changed once it has started playing");
         return false;
     }
 
@@ -214,12 +214,12 @@ public sealed class TweenSequence : Tween
         else if (IsSelfOrAncestor(tween)) problem = "a sequence into itself";
         if (problem is not null)
         {
-            System.World.Log.Error($"Cannot add {problem} to a tween sequence");
+            Tweens.World.Log.Error($"Cannot add {problem} to a tween sequence");
             return false;
         }
         if (tween!.IsInfinite)
         {
-            System.World.Log.Error("A tween inside a sequence cannot loop forever; it plays once");
+            Tweens.World.Log.Error("A tween inside a sequence cannot loop forever; it plays once");
             tween.Loops = 1;
         }
         tween.Parent = this;

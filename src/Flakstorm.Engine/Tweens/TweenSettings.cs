@@ -82,7 +82,7 @@ public static class TweenSettings
     private static bool CanRetime(Tween tween)
     {
         if (!tween.Touched && tween.Parent is null) return true;
-        tween.System.World.Log.Error("Loops and delay of a tween are fixed once it plays or joins a sequence");
+        tween.Tweens.World.Log.Error("Loops and delay of a tween are fixed once it plays or joins a sequence");
         return false;
     }
 }

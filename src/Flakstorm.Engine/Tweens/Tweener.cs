@@ -22,7 +22,7 @@ public abstract class Tweener : Tween
     /// </summary>
     public virtual Tweener From()
     {
-        System.World.Log.Error($"{GetType().Name} cannot play from its end value");
+        Tweens.World.Log.Error($"{GetType().Name} cannot play from its end value");
         return this;
     }
 
