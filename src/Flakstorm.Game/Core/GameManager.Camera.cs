@@ -1,0 +1,42 @@
+using Flakstorm.Engine;
+
+namespace Flakstorm.Game;
+
+public sealed partial class GameManager
+{
+    private const float ShakeSeconds = 0.5f;
+    private const float ShakeStrength = 0.5f;
+    private const int ShakeVibrato = 30;
+    private const float ShakeRandomness = 90f;
+
+    private Transform? _mainCamera;
+
+    /// <summary>A damage shake may start; false while one runs.</summary>
+    public bool CanShake = true;
+
+    private void TakeMainCamera() => _mainCamera = World.Find("Main Camera")?.Transform;
+
+    /// <summary>Red flash and shake when the tank is hit; a hit during a running shake adds neither.</summary>
+    public void PlayerGetDamageEffect()
+    {
+        if (!CanShake) return;
+        CanShake = false;
+        GameUIManager.Instance?.ShowRedEffect(0.3f);
+        if (_mainCamera is not { } camera || !camera.IsAlive())
+        {
+            CanShake = true;
+            return;
+        }
+        // Unscaled, so a hit taken as the continue offer freezes the game still shakes to its end.
+        Shake(camera).SetUpdate(unscaled: true).OnComplete(() => CanShake = true);
+    }
+
+    /// <summary>The heavy-impact shake of the jumping bosses: game time, no throttle.</summary>
+    public void ShakeCamera()
+    {
+        if (_mainCamera is { } camera && camera.IsAlive()) Shake(camera);
+    }
+
+    private static Tweener Shake(Transform camera) =>
+        camera.ShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true);
+}

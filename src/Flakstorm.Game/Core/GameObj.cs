@@ -1,0 +1,41 @@
+using System.Numerics;
+using Flakstorm.Engine;
+
+namespace Flakstorm.Game;
+
+/// <summary>
+/// Base of everything that can be shot: holds the health and calls the actor's death routine
+/// exactly once. Subclasses add their own reactions around the base damage call, which alone
+/// decides about death.
+/// </summary>
+public abstract class GameObj : Behaviour
+{
+    protected float _hearth;
+
+    protected bool _isDead;
+
+    public float Hearth => _hearth;
+
+    /// <summary>Removes, hides or disarms the actor; called once per life by the damage operations.</summary>
+    public abstract void Dead();
+
+    public virtual void GetDamage(float damage, Vector3 fromPosition)
+    {
+        if (!ApplyDamage(damage)) return;
+        GameManager.Instance?.CreateBulletExposionAt(fromPosition, 1.5f);
+    }
+
+    /// <summary>Continuous damage (the flak area) that would bury the screen in hit explosions.</summary>
+    public virtual void GetDamageWithOutExplosion(float damage, Vector3 fromPosition) => ApplyDamage(damage);
+
+    /// <summary>Takes the damage; true when the actor lives on after it.</summary>
+    private bool ApplyDamage(float damage)
+    {
+        if (_isDead) return false;
+        _hearth -= damage;
+        if (_hearth > 0f) return true;
+        _isDead = true;
+        Dead();
+        return false;
+    }
+}
