@@ -229,6 +229,7 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        Tweens.Clear();
         Audio.Dispose();
         _settings?.Dispose();
         Events.Dispose();

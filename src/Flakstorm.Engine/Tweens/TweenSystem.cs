@@ -1,11 +1,171 @@
+using System.Numerics;
+
 namespace Flakstorm.Engine;
 
-// Placeholder until the tween system lands.
+/// <summary>
+/// The world's running tweens. A new tween waits in a pending list and joins the next tween
+/// pass (after the timed sequences each frame), so one created during that pass, from a
+/// callback, first moves a frame later. Tweens are never recycled: a reference to a finished
+/// tween stays harmless. The per-frame pass allocates nothing.
+/// </summary>
 public sealed class TweenSystem
 {
-    private readonly World _world;
+    private readonly List<Tween> _active = new();
+    private readonly List<Tween> _pending = new();
 
-    internal TweenSystem(World world) => _world = world;
+    internal TweenSystem(World world) => World = world;
 
-    internal void Update(float scaledDelta, float unscaledDelta) { }
+    internal World World { get; }
+
+    /// <summary>Live tweens and sequences (those inside a sequence count as part of it).</summary>
+    public int Count => CountLive(_active) + CountLive(_pending);
+
+    public Tweener To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Add(new GetterSetterTween<float, FloatMath>(this, getter, setter, end, duration));
+
+    public Tweener To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Add(new GetterSetterTween<Vector2, Vector2Math>(this, getter, setter, end, duration));
+
+    public Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Add(new GetterSetterTween<Vector3, Vector3Math>(this, getter, setter, end, duration));
+
+    public Tweener To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Add(new GetterSetterTween<Color, ColorMath>(this, getter, setter, end, duration));
+
+    public TweenSequence Sequence() => Add(new TweenSequence(this));
+
+    /// <summary>
+    /// Kills every tween and sequence whose target is <paramref name="target"/>, including those
+    /// inside sequences. Without <paramref name="complete"/> nothing completes: no completion
+    /// callbacks, and a killed sequence's remaining callbacks never fire. With it, each jumps
+    /// to its end first and completes. Returns how many were killed.
+    /// </summary>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        int active = _active.Count, pending = _pending.Count;
+        return KillIn(_active, active, target, complete) + KillIn(_pending, pending, target, complete);
+    }
+
+    /// <summary>Kills every tween and sequence of this world; see <see cref="Kill"/>.</summary>
+    public int KillAll(bool complete = false)
+    {
+        int active = _active.Count, pending = _pending.Count;
+        return KillAllIn(_active, active, complete) + KillAllIn(_pending, pending, complete);
+    }
+
+    public bool IsTweening(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return HasTarget(_active, target) || HasTarget(_pending, target);
+    }
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        _pending.Add(tween);
+        return tween;
+    }
+
+    internal void Update(float scaledDelta, float unscaledDelta)
+    {
+        foreach (var tween in _pending)
+        {
+            if (!tween.Killed && tween.Parent is null) _active.Add(tween);
+        }
+        _pending.Clear();
+
+        var count = _active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _active[i];
+            if (tween.Killed || tween.Parent is not null) continue;
+            // A playing tween checks its objects as it moves; a paused one must not outlive them either.
+            if (tween.IsPlaying) Advance(tween, tween.Unscaled ? unscaledDelta : scaledDelta);
+            else if (!tween.OwnerAlive()) tween.Retire();
+        }
+        RemoveFinished();
+    }
+
+    /// <summary>Drops every tween without a callback; the world is going away.</summary>
+    internal void Clear()
+    {
+        foreach (var tween in _active) tween.Retire();
+        foreach (var tween in _pending) tween.Retire();
+        _active.Clear();
+        _pending.Clear();
+    }
+
+    private void Advance(Tween tween, float delta)
+    {
+        try
+        {
+            tween.Goto(tween.Time + delta, false);
+            if (!tween.Killed && tween.IsComplete)
+            {
+                tween.Retire();
+                tween.Fire(tween.OnKillAction);
+            }
+        }
+        catch (Exception e)
+        {
+            // A throwing getter or setter would throw again every frame: log it once and drop the tween.
+            World.Log.Exception(e, tween.Target as Component);
+            tween.Retire();
+        }
+    }
+
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var tween = _active[i];
+            if (tween.Killed || tween.Parent is not null) continue;
+            _active[kept++] = tween;
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
+    }
+
+    private static int CountLive(List<Tween> tweens)
+    {
+        var n = 0;
+        foreach (var tween in tweens)
+        {
+            if (!tween.Killed && tween.Parent is null) n++;
+        }
+        return n;
+    }
+
+    // Counted up front: tweens that a kill's callbacks start (into the pending list) survive the kill.
+    private static int KillIn(List<Tween> tweens, int count, object target, bool complete)
+    {
+        var killed = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (tweens[i].Parent is null) killed += tweens[i].KillByTarget(target, complete);
+        }
+        return killed;
+    }
+
+    private static int KillAllIn(List<Tween> tweens, int count, bool complete)
+    {
+        var killed = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.Killed || tween.Parent is not null) continue;
+            tween.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    private static bool HasTarget(List<Tween> tweens, object target)
+    {
+        foreach (var tween in tweens)
+        {
+            if (tween.Parent is null && tween.HasTarget(target)) return true;
+        }
+        return false;
+    }
 }
