@@ -66,7 +66,7 @@ public sealed class Instruments(Rng rng)
         double seconds = gateSeconds + 0.2;
         Func<double, double> pitch = t => hz * (1 + (0.005 * Math.Min(1, Math.Max(0, t - 0.3) / 0.4) * Math.Sin(2 * Math.PI * 5.5 * t)));
         return Osc.Unison(Wave.Saw, seconds, pitch, 3, 9, Rate)
-            .LowPass(t => hz * (2 + (5 * Math.Min(1, t / 0.05) * (0.55 + (0.45 * Math.Exp(-8 * t))))), 1.1)
+            .LowPass(t => Math.Min(9000, hz * (3 + (7 * Math.Min(1, t / 0.05) * (0.6 + (0.4 * Math.Exp(-8 * t)))))), 1.1)
             .Shape(Env.Adsr(0.035, 0.15, 0.8, 0.18, gateSeconds));
     }
 

@@ -45,13 +45,13 @@ public static class BossTheme
             hits[i] = $"{Hits[i]} - - . . . {Hits[i]} - - . . . . . . .";
         }
 
-        song.Notes(band.Bass, 0.3, 0, 20, Score.Join(bass));
+        song.Notes(band.Bass, 0.25, 0, 20, Score.Join(bass));
         song.Notes(band.Timpani, 0.45, 0, 4, "E2 . . E2 . . B1 . E2 . . E2 . B1 B1 B1");
-        song.Notes(band.Lead, 0.22, 4, 8, Melody);
-        song.Notes(band.Brass, 0.2, 4, 16, Score.Join(hits));
-        song.Notes(band.Lead, 0.2, 12, 8, Melody);
-        song.Notes(band.Brass, 0.18, 12, 8, Transpose(Melody, -12));
-        song.Notes(band.Strings, 0.1, 12, 8, Score.Join(strings));
+        song.Notes(band.Lead, 0.35, 4, 8, Melody);
+        song.Notes(band.Brass, 0.32, 4, 16, Score.Join(hits));
+        song.Notes(band.Lead, 0.32, 12, 8, Melody);
+        song.Notes(band.Brass, 0.3, 12, 8, Transpose(Melody, -12));
+        song.Notes(band.Strings, 0.18, 12, 8, Score.Join(strings));
 
         song.Hits(band.Kick, 0.6, 0, 20, "X..xX...X..xX...");
         song.Hits(band.Snare, 0.45, 4, 16, "....X.......X..g");

@@ -39,15 +39,15 @@ public static class GameTheme
         var band = new Instruments(Rng.FromName("BGM_Game"));
         var song = new Sequencer("BGM_Game", 132, 24);
 
-        song.Notes(band.Bass, 0.32, 0, 20, Score.Join(Score.Gallop("A1"), Score.Gallop("F1"), Score.Gallop("G1"), Score.Gallop("E1")));
-        song.Notes(band.Bass, 0.32, 20, 4, Score.Join(Score.Held("A1"), Score.Held("F1"), Score.Held("G1"), Score.Held("E1")));
+        song.Notes(band.Bass, 0.26, 0, 20, Score.Join(Score.Gallop("A1"), Score.Gallop("F1"), Score.Gallop("G1"), Score.Gallop("E1")));
+        song.Notes(band.Bass, 0.26, 20, 4, Score.Join(Score.Held("A1"), Score.Held("F1"), Score.Held("G1"), Score.Held("E1")));
 
-        song.Notes(band.Brass, 0.22, 0, 4, Score.Join(Stab(Am), Stab(F), Stab(G), Stab(E)));
-        song.Notes(band.Brass, 0.3, 4, 8, Melody);
-        song.Notes(band.Brass, 0.3, 12, 8, Melody);
-        song.Notes(band.Brass, 0.22, 12, 8, Harmony);
-        song.Notes(band.Brass, 0.12, 12, 8, Score.Join(Stab(Am), Stab(F), Stab(G), Stab(E)));
-        song.Notes(band.Brass, 0.2, 20, 4, Score.Join(Score.Held(Am), Score.Held(F), Score.Held(G), Score.Held(E)));
+        song.Notes(band.Brass, 0.4, 0, 4, Score.Join(Stab(Am), Stab(F), Stab(G), Stab(E)));
+        song.Notes(band.Brass, 0.6, 4, 8, Melody);
+        song.Notes(band.Brass, 0.6, 12, 8, Melody);
+        song.Notes(band.Brass, 0.4, 12, 8, Harmony);
+        song.Notes(band.Brass, 0.22, 12, 8, Score.Join(Stab(Am), Stab(F), Stab(G), Stab(E)));
+        song.Notes(band.Brass, 0.35, 20, 4, Score.Join(Score.Held(Am), Score.Held(F), Score.Held(G), Score.Held(E)));
         song.Notes(band.Timpani, 0.5, 20, 4, Score.Join(
             "A2 . . . A2 . . . A2 . A2 . A2 . . .",
             "F2 . . . F2 . . . F2 . F2 . F2 . . .",

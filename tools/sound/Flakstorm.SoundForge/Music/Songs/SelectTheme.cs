@@ -33,15 +33,15 @@ public static class SelectTheme
         var song = new Sequencer("BGM_Select", 84, 12);
 
         song.Notes(band.Pad, 0.13, 0, 12, Pads);
-        song.Notes(band.Pluck, 0.2, 0, 12, Arpeggio);
-        song.Notes(band.Bass, 0.3, 0, 12, Score.Join(
+        song.Notes(band.Pluck, 0.28, 0, 12, Arpeggio);
+        song.Notes(band.Bass, 0.2, 0, 12, Score.Join(
             "D2 - - - - - - - A1 - - - - - - -",
             "B1 - - - - - - - F#1 - - - - - - -",
             "G1 - - - - - - - D2 - - - - - - -",
             "A1 - - - - - - - E2 - - - - - - -"));
-        song.Notes(band.Bell, 0.22, 4, 8, Melody);
+        song.Notes(band.Bell, 0.3, 4, 8, Melody);
 
-        song.Hits(band.Kick, 0.4, 0, 12, "x.......x.x.....");
+        song.Hits(band.Kick, 0.3, 0, 12, "x.......x.x.....");
         song.Hits(band.Shaker, 0.12, 0, 12, "..x...x...x...x.");
 
         return song.Render(0.85, 0.28);
