@@ -28,23 +28,6 @@ public static class Noise
         return Level(sound);
     }
 
-    /// <summary>Pink noise (Kellet's economy filter): even energy per octave, softer than white.</summary>
-    public static Sound Pink(Rng rng, double seconds, int rate = SampleRate.Effects)
-    {
-        var sound = Sound.Silence(seconds, rate);
-        double b0 = 0, b1 = 0, b2 = 0;
-        for (int i = 0; i < sound.Length; i++)
-        {
-            double w = rng.NextSigned();
-            b0 = (0.99765 * b0) + (w * 0.0990460);
-            b1 = (0.96300 * b1) + (w * 0.2965164);
-            b2 = (0.57000 * b2) + (w * 1.0526913);
-            sound.Samples[i] = (float)((b0 + b1 + b2 + (w * 0.1848)) * 0.2);
-        }
-
-        return Level(sound);
-    }
-
     /// <summary>Sparse random clicks of random height: crackle, sparks, static and rattle.</summary>
     public static Sound Crackle(Rng rng, double seconds, double clicksPerSecond, int rate = SampleRate.Effects)
     {

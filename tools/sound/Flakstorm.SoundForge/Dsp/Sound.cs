@@ -115,12 +115,6 @@ public sealed class Sound
         return longer;
     }
 
-    public Sound Reversed()
-    {
-        Array.Reverse(Samples);
-        return this;
-    }
-
     public double Peak()
     {
         double peak = 0;

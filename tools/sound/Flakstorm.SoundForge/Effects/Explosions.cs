@@ -52,7 +52,7 @@ public static class Explosions
             var flash = Kit.Crack(rng, 0.12, 800, 30);
             var swell = Noise.Brown(rng, 4.2).LowPass(Env.Glide(900, 70, 3.5), 0.8).Shape(Env.Points((0, 0), (0.25, 1), (1.2, 0.8), (4.2, 0)));
             var sub = Osc.Tone(Wave.Sine, 4.2, Env.Wobble(_ => 38, 0.7, 0.08)).Shape(Env.Points((0, 0), (0.1, 1), (2.5, 0.5), (4.2, 0)));
-            var wind = Kit.Whoosh(rng, 3.0, Env.Glide(1200, 300, 3.0), 0.9);
+            var wind = Kit.Whoosh(rng, 3.0, Env.Glide(1200, 300, 3.0), 0.9).LowPass(2500);
             return Sound.Silence(4.3)
                 .Add(Kit.Boom(rng, 2.0, 3500, 200, 2.2, thumpHz: 40))
                 .Add(flash, 0, 0.7)

@@ -27,15 +27,12 @@ public sealed class Sequencer
     {
         Title = title;
         StepSeconds = 60 / beatsPerMinute / 4;
-        Bars = bars;
         _mix = new Sound(SampleRate.Music, (int)Math.Round(bars * StepsPerBar * StepSeconds * SampleRate.Music));
     }
 
     public string Title { get; }
 
     public double StepSeconds { get; }
-
-    public int Bars { get; }
 
     public void Notes(Instrument instrument, double gain, int fromBar, int barCount, string pattern)
     {
