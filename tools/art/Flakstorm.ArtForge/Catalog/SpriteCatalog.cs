@@ -1,0 +1,14 @@
+using Flakstorm.ArtForge.Effects;
+
+namespace Flakstorm.ArtForge.Catalog;
+
+/// <summary>Every sprite the game ships. Each area lists its own in its own file.</summary>
+public static class SpriteCatalog
+{
+    public static List<SpriteJob> All(SvgArt svg)
+    {
+        var jobs = new List<SpriteJob>();
+        jobs.AddRange(EffectJobs.All());
+        return jobs;
+    }
+}
