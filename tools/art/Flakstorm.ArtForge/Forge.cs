@@ -32,8 +32,8 @@ public sealed class Forge(string assetsRoot)
 
     private (SpriteRecord[], AnimationRecord?) RunJob(SpriteJob job)
     {
-        float longSide = Math.Max(job.ArtWidth, job.ArtHeight);
-        float outlinePx = job.Outline ? Math.Clamp(longSide * 0.03f, 4f, 9f) : 0f;
+                // 3% of the sprite's size (geometric mean, so long thin sprites don't get heavy lines)
+        float outlinePx = job.Outline ? Math.Clamp(MathF.Sqrt((float)job.ArtWidth * job.ArtHeight) * 0.03f, 3f, 8f) : 0f;
         int shadePx = job.Shade ? (int)Math.Clamp(Math.Min(job.ArtWidth, job.ArtHeight) * 0.06f, 3f, 14f) : 0;
         int pad = job.Margin ? (int)MathF.Ceiling(outlinePx) + 2 : 0;
         int width = job.ArtWidth + 2 * pad;
@@ -41,6 +41,8 @@ public sealed class Forge(string assetsRoot)
         var pivotX = (pad + job.Pivot.X * job.ArtWidth) / width;
         var pivotY = (pad + job.Pivot.Y * job.ArtHeight) / height;
 
+        // the margin lies outside the 9-slice border, so it belongs to the border
+        var border = job.Border is null ? null : Array.ConvertAll(job.Border, b => b + pad);
         bool single = job.Frames.Count == 1;
         var records = new SpriteRecord[job.Frames.Count];
         for (int f = 0; f < job.Frames.Count; f++)
@@ -59,7 +61,7 @@ public sealed class Forge(string assetsRoot)
             var file = System.IO.Path.Combine(assetsRoot, path + ".png");
             raster.SavePng(file);
             records[f] = new SpriteRecord(path, width, height, job.PixelsPerUnit, job.Space,
-                MathF.Round(pivotX, 4), MathF.Round(pivotY, 4), job.Border, file);
+                MathF.Round(pivotX, 4), MathF.Round(pivotY, 4), border, file);
         }
         var anim = single ? null : new AnimationRecord(job.Path, Array.ConvertAll(records, r => r.Path), job.Fps, job.Loop);
         return (records, anim);

@@ -2,10 +2,12 @@ using Flakstorm.ArtForge;
 using Flakstorm.ArtForge.Catalog;
 
 // Renders every sprite of the game from tools/art/svg and the procedural effects, then writes
-// manifest.json. Usage: --out assets/Sprites [--contact tools/art/out/contact.png] [--only Effects]
+// manifest.json. Usage: --out assets/Sprites [--contact tools/art/out/contact.png]
+// [--sheet-prefix Sprites/Player] [--only Enemies] (--only skips the manifest: a quick look while drawing)
 string outDir = "assets/Sprites";
 string? contact = null;
 string? only = null;
+string? sheetPrefix = null;
 for (int i = 0; i < args.Length - 1; i++)
 {
     switch (args[i])
@@ -13,6 +15,7 @@ for (int i = 0; i < args.Length - 1; i++)
         case "--out": outDir = args[++i]; break;
         case "--contact": contact = args[++i]; break;
         case "--only": only = args[++i]; break;
+        case "--sheet-prefix": sheetPrefix = args[++i]; break;
     }
 }
 
@@ -34,7 +37,7 @@ if (only is null)
 Console.WriteLine($"{sprites.Count} sprites, {anims.Count} animations in {watch.Elapsed.TotalSeconds:0.0} s");
 if (contact is not null)
 {
-    ContactSheet.Write(contact, sprites, null);
+    ContactSheet.Write(contact, sprites, sheetPrefix);
     Console.WriteLine($"contact sheet: {contact}");
 }
 

@@ -29,11 +29,13 @@ public sealed class SvgArt(string svgRoot)
     {
         var full = System.IO.Path.Combine(svgRoot, file);
         var text = File.ReadAllText(full);
-        var (w, h) = SvgTemplate.Size(text, file);
         var draws = new List<Action<SKCanvas>>();
+        float w = 0, h = 0;
         for (int f = 0; f < frames; f++)
         {
             var filled = SvgTemplate.Fill(text, values?.Invoke(f) ?? None, file);
+            // the box may itself be a parameter (a gun with more barrels is wider)
+            if (f == 0) (w, h) = SvgTemplate.Size(filled, file);
             draws.Add(canvas => Draw(canvas, filled, scale, file));
         }
         return new SpriteJob

@@ -9,6 +9,11 @@ public static class SpriteCatalog
     {
         var jobs = new List<SpriteJob>();
         jobs.AddRange(EffectJobs.All());
+        jobs.AddRange(PlayerCatalog.All(svg));
+        jobs.AddRange(EnemyCatalog.All(svg));
+        jobs.AddRange(FireCatalog.All(svg));
+        jobs.AddRange(ItemCatalog.All(svg));
+        jobs.AddRange(AllyCatalog.All(svg));
         return jobs;
     }
 }

@@ -23,7 +23,7 @@ public static class EffectJobs
         }
         return new SpriteJob
         {
-            Path = Dir + name, ArtWidth = w, ArtHeight = h, Frames = list, Pivot = pivot,
+            Path = name.StartsWith("../", StringComparison.Ordinal) ? "Sprites/" + name[3..] : Dir + name, ArtWidth = w, ArtHeight = h, Frames = list, Pivot = pivot,
             Outline = false, Shade = false, Fps = fps, Loop = loop,
         };
     }
@@ -51,7 +51,7 @@ public static class EffectJobs
             (c, w, h, _) => Ink.Glow(c, w / 2f, h / 2f, w / 2f, Ink.C("fireWhite"), Ink.C("fireYellow", 0.85f)));
         yield return Flipbook("BulletGlow_Violet", 0.4f, 0.4f, 1, 12f, (0.5f, 0.5f),
             (c, w, h, _) => Ink.Glow(c, w / 2f, h / 2f, w / 2f, Ink.C("white"), Ink.C("violet", 0.85f)));
-        yield return Flipbook("LaserCharge", 0.8f, 0.8f, 4, 16f, (0.5f, 0.5f), LaserCharge, loop: true);
+        yield return Flipbook("../EnemyFire/LaserCharge", 0.8f, 0.8f, 4, 16f, (0.5f, 0.5f), LaserCharge, loop: true);
         for (int v = 0; v < 2; v++)
         {
             uint seed = (uint)(101 + v * 17);
