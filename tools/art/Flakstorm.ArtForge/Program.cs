@@ -3,11 +3,12 @@ using Flakstorm.ArtForge.Catalog;
 
 // Renders every sprite of the game from tools/art/svg and the procedural effects, then writes
 // manifest.json. Usage: --out assets/Sprites [--contact tools/art/out/contact.png]
-// [--sheet-prefix Sprites/Player] [--only Enemies] (--only skips the manifest: a quick look while drawing)
+// [--sheet-prefix Sprites/Player] [--preview tools/art/out/scene.png] [--only Enemies] (--only skips the manifest: a quick look while drawing)
 string outDir = "assets/Sprites";
 string? contact = null;
 string? only = null;
 string? sheetPrefix = null;
+string? preview = null;
 for (int i = 0; i < args.Length - 1; i++)
 {
     switch (args[i])
@@ -16,6 +17,7 @@ for (int i = 0; i < args.Length - 1; i++)
         case "--contact": contact = args[++i]; break;
         case "--only": only = args[++i]; break;
         case "--sheet-prefix": sheetPrefix = args[++i]; break;
+        case "--preview": preview = args[++i]; break;
     }
 }
 
@@ -39,6 +41,11 @@ if (contact is not null)
 {
     ContactSheet.Write(contact, sprites, sheetPrefix);
     Console.WriteLine($"contact sheet: {contact}");
+}
+if (preview is not null)
+{
+    ScenePreview.Write(preview, sprites);
+    Console.WriteLine($"scene preview: {preview}");
 }
 
 static string FindToolDir()

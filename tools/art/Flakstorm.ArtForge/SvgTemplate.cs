@@ -22,6 +22,11 @@ public static partial class SvgTemplate
             var name = m.Groups[1].Value;
             if (values.TryGetValue(name, out var v))
             {
+                // a value that shadows a palette colour is a naming slip that renders black
+                if (Palette.Colours.ContainsKey(name))
+                {
+                    throw new InvalidDataException($"{source}: value ${name} hides the palette colour of that name");
+                }
                 return Convert.ToString(v, CultureInfo.InvariantCulture)!;
             }
             if (Palette.Colours.TryGetValue(name, out var c))

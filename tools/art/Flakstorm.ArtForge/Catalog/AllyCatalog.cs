@@ -11,7 +11,7 @@ public static class AllyCatalog
     {
         yield return svg.World(Dir + "AllyCopter", "allies/ally_copter.svg", (0.5f, 0.5f), frames: 2, fps: 24f, loop: true,
             values: f => Of(("rotor", Snippets.Rotor(101f, 6f, 74f, f)), ("tail", Snippets.TailRotor(12f, 24f, 10f, f)),
-                ("star", Snippets.Star(100f, 44f, 9f, Palette.Colours["white"]))));
+                ("starMark", Snippets.Star(100f, 44f, 9f, Palette.Colours["white"]))));
         yield return svg.World(Dir + "ItemDropper", "allies/dropper_pod.svg", (0.5f, 1f));
         yield return svg.World(Dir + "DontShootSign", "allies/dont_shoot.svg", (0.5f, 0f), shade: false);
     }

@@ -34,7 +34,7 @@ public static class EnemyCatalog
         yield return svg.World(Dir + "BigCopter", "enemies/big_copter.svg", c, frames: 2, fps: PropFps, loop: true,
             values: f => Of(("rotor", Snippets.Rotor(53f, 6f, 50f, f)), ("rotor2", Snippets.Rotor(199f, 6f, 56f, 1 - f))));
         yield return svg.World(Dir + "Blimp", "enemies/blimp.svg", c, frames: 2, fps: PropFps, loop: true,
-            values: f => Of(("star", Snippets.Star(164f, 45f, 10f, Palette.Colours["red"])), ("prop", Snippets.Prop(214f, 108f, 10f, f))));
+            values: f => Of(("starMark", Snippets.Star(164f, 45f, 10f, Palette.Colours["red"])), ("prop", Snippets.Prop(214f, 108f, 10f, f))));
         yield return svg.World(Dir + "FatBomber", "enemies/fat_bomber.svg", c, frames: 2, fps: PropFps, loop: true,
             values: f => Of(("prop", Snippets.Prop(268f, 70f, 34f, f))));
         yield return svg.World(Dir + "Strafer", "enemies/strafer.svg", c);

@@ -63,6 +63,6 @@ public static class ItemCatalog
         }
         // the crate's pivot is the crate's middle: the canopy trails above it
         yield return svg.World(Dir + "ParachuteCrate", "items/crate.svg", (0.5f, 0.2f),
-            values: _ => Of(("star", Snippets.Star(50f, 109f, 11f, P("star")))));
+            values: _ => Of(("starMark", Snippets.Star(50f, 109f, 11f, P("star")))));
     }
 }

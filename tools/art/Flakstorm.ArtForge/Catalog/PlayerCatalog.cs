@@ -16,7 +16,7 @@ public static class PlayerCatalog
             var wheels = new StringBuilder();
             foreach (var x in new[] { 24f, 50f, 76f, 102f, 128f, 154f })
                 wheels.Append(Snippets.Wheel(x, 55f, 9.5f, f, Palette.Colours["tread"], Palette.Colours["steelDark"]));
-            return Of(("star", Snippets.Star(92f, 31f, 9f, Palette.Colours["star"])),
+            return Of(("starMark", Snippets.Star(92f, 31f, 9f, Palette.Colours["star"])),
                 ("links", Snippets.TreadLinks(8f, 172f, 43f, 67f, 10f, f, Palette.Colours["greyDark"])),
                 ("wheels", wheels.ToString()));
         });

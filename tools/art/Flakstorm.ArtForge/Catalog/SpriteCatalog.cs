@@ -14,6 +14,7 @@ public static class SpriteCatalog
         jobs.AddRange(FireCatalog.All(svg));
         jobs.AddRange(ItemCatalog.All(svg));
         jobs.AddRange(AllyCatalog.All(svg));
+        jobs.AddRange(BgCatalog.All(svg));
         return jobs;
     }
 }
