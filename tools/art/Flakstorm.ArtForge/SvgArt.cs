@@ -24,6 +24,11 @@ public sealed class SvgArt(string svgRoot)
         => Make(path, file, pivot, 1, values, 12f, false, false, false,
             Units.PixelsPerUnit / Units.SvgUnitsPerWorldUnit, "world", Units.PixelsPerUnit, null, false);
 
+    /// <summary>A picture of an exact pixel size (the app icon): no margin, lines drawn in the SVG.</summary>
+    public SpriteJob Exact(string path, string file, int widthPx, float viewBoxWidth, FrameValues? values = null)
+        => Make(path, file, (0.5f, 0.5f), 1, values, 12f, false, false, false,
+            widthPx / viewBoxWidth, "ui", widthPx / viewBoxWidth, null, false);
+
     private SpriteJob Make(string path, string file, (float X, float Y) pivot, int frames, FrameValues? values,
         float fps, bool loop, bool outline, bool shade, float scale, string space, float ppu, int[]? border, bool margin)
     {

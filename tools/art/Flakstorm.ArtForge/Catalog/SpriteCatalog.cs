@@ -15,6 +15,7 @@ public static class SpriteCatalog
         jobs.AddRange(ItemCatalog.All(svg));
         jobs.AddRange(AllyCatalog.All(svg));
         jobs.AddRange(BgCatalog.All(svg));
+        jobs.AddRange(UiCatalog.All(svg));
         return jobs;
     }
 }
