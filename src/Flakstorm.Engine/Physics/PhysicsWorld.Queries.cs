@@ -114,7 +114,7 @@ public sealed partial class PhysicsWorld
     private bool TestQueryCandidate(int proxyId)
     {
         var c = _queryTree!.GetUserData(proxyId);
-        if (!c.SceneObject.IsAlive()) return true;
+        if (!c.IsAlive()) return true;
         var hit = _queryIsPoint
             ? c.Shape.TestPoint(ref c.Pose, ref _queryPoint)
             : Collision.TestOverlap(_probeCircle, 0, c.Shape, 0, ref _probePose, ref c.Pose);
@@ -188,7 +188,7 @@ public sealed partial class PhysicsWorld
     private float TestRayCandidate(ref RayCastInput input, int proxyId)
     {
         var c = _queryTree!.GetUserData(proxyId);
-        if (!c.SceneObject.IsAlive()) return input.MaxFraction;
+        if (!c.IsAlive()) return input.MaxFraction;
 
         float fraction;
         AetherVector2 normal;

@@ -118,7 +118,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (body.SceneObject.IsAlive()) body.Integrate(dt, gravity);
+            if (body.IsAlive()) body.Integrate(dt, gravity);
         }
 
         _trees.ClearMembers();
@@ -134,7 +134,7 @@ public sealed partial class PhysicsWorld
     private void Sync(Collider2D c, bool listForPairs)
     {
         var body = c.CachedBody(this);
-        var takesPart = c.SceneObject.IsAlive() && (body is null || body.Simulated) && c.RefreshPose();
+        var takesPart = c.IsAlive() && (body is null || body.Simulated) && c.RefreshPose();
         if (!takesPart)
         {
             _trees.Remove(c);

@@ -80,7 +80,7 @@ internal sealed class TriggerContacts
     /// <summary>Hands one event to every enabled behaviour of the side's object, and of its rigidbody's object when that is another one.</summary>
     private static void Send(World world, PhysicsWorld physics, TriggerPhase phase, Collider2D self, int selfId, Collider2D other)
     {
-        if (self.Id != selfId || !self.SceneObject.IsAlive()) return;
+        if (self.Id != selfId || !self.IsAlive()) return;
         var obj = self.SceneObject;
         var bodyObject = self.CachedBody(physics)?.SceneObjectOrNull;
         SendToObject(world, phase, obj, self, selfId, other);
@@ -91,9 +91,9 @@ internal sealed class TriggerContacts
     {
         var components = obj.Components;
         // Components added by a hook join the walk; destroyed ones only leave the list at the commit point.
-        for (var i = 0; i < components.Count && self.Id == selfId && self.SceneObject.IsAlive(); i++)
+        for (var i = 0; i < components.Count && self.Id == selfId && self.IsAlive(); i++)
         {
-            if (components[i] is not Behaviour { HookEnabled: true, Destroyed: false } b) continue;
+            if (components[i] is not Behaviour { HookEnabled: true, Destroyed: false, IsRemoved: false } b) continue;
             try
             {
                 switch (phase)
