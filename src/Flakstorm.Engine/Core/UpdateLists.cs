@@ -110,6 +110,8 @@ internal sealed class UpdateLists
         if (Overrides(type, nameof(Behaviour.Update))) kinds |= UpdateKinds.Frame;
         if (Overrides(type, nameof(Behaviour.LateUpdate))) kinds |= UpdateKinds.Late;
         if (Overrides(type, nameof(Behaviour.OnOverlay))) kinds |= UpdateKinds.Overlay;
+        if (Overrides(type, nameof(Behaviour.OnTriggerEnter2D)) || Overrides(type, nameof(Behaviour.OnTriggerStay2D))
+            || Overrides(type, nameof(Behaviour.OnTriggerExit2D))) kinds |= UpdateKinds.Triggers;
         return kinds;
     }
 

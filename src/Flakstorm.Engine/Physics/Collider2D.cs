@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using Complex = nkast.Aether.Physics2D.Common.Complex;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -89,9 +90,11 @@ public abstract class Collider2D : Behaviour
 
         var position = t.Position;
         var q = t.Rotation;
-        // The angle of the object's rotated x axis: its z rotation, whatever x/y tilt it carries.
-        var angle = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-        Pose = new AetherTransform(new AetherVector2(position.X, position.Y), angle);
+        // The object's rotated x axis, flattened: (cos, sin) of its z rotation, whatever x/y tilt it carries.
+        var axis = new Complex(1f - 2f * (q.Y * q.Y + q.Z * q.Z), 2f * (q.W * q.Z + q.X * q.Y));
+        var length = axis.Magnitude;
+        axis = length > 1e-6f ? new Complex(axis.R / length, axis.i / length) : Complex.One;
+        Pose = new AetherTransform(new AetherVector2(position.X, position.Y), axis);
         Shape.ComputeAABB(out Aabb, ref Pose, 0);
         return true;
     }

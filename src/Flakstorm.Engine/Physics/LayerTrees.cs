@@ -9,6 +9,10 @@ namespace Flakstorm.Engine;
 /// </summary>
 internal sealed class LayerTrees
 {
+    // Bullets fly straight: stretching a moved proxy's fat box further along its last step
+    // lets it stay put in the tree for several steps. Measured best for a crowd of bullets.
+    private const float LookAhead = 4f;
+
     private readonly DynamicTree<Collider2D>?[] _trees = new DynamicTree<Collider2D>?[CollisionMatrix.LayerCount];
     private readonly List<Collider2D>[] _members = new List<Collider2D>[CollisionMatrix.LayerCount];
 
@@ -33,7 +37,7 @@ internal sealed class LayerTrees
         var center = c.Aabb.Center;
         if (c.TreeLayer == layer)
         {
-            _trees[layer]!.MoveProxy(c.ProxyId, ref c.Aabb, center - c.ProxyCenter);
+            _trees[layer]!.MoveProxy(c.ProxyId, ref c.Aabb, (center - c.ProxyCenter) * LookAhead);
         }
         else
         {

@@ -117,7 +117,7 @@ public sealed partial class PhysicsWorld
         if (!c.IsAlive()) return true;
         var hit = _queryIsPoint
             ? c.Shape.TestPoint(ref c.Pose, ref _queryPoint)
-            : Collision.TestOverlap(_probeCircle, 0, c.Shape, 0, ref _probePose, ref c.Pose);
+            : ShapeOverlap.Test(_probeCircle, ref _probePose, c.Shape, ref c.Pose);
         if (!hit) return true;
         _foundColliders.Add(c);
         return _queryWantsAll;

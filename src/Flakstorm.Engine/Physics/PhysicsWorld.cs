@@ -186,7 +186,7 @@ public sealed partial class PhysicsWorld
         if (other.SceneObject == probe.SceneObject) return true;
         var body = probe.CachedBody(this);
         if (body is not null && body == other.CachedBody(this)) return true;
-        if (Collision.TestOverlap(probe.Shape, 0, other.Shape, 0, ref probe.Pose, ref other.Pose)) _contacts.Touch(probe, other);
+        if (ShapeOverlap.Test(probe.Shape, ref probe.Pose, other.Shape, ref other.Pose)) _contacts.Touch(probe, other);
         return true;
     }
 }

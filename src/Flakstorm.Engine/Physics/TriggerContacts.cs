@@ -91,9 +91,10 @@ internal sealed class TriggerContacts
     {
         var components = obj.Components;
         // Components added by a hook join the walk; destroyed ones only leave the list at the commit point.
-        for (var i = 0; i < components.Count && self.Id == selfId && self.IsAlive(); i++)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { HookEnabled: true, Destroyed: false, IsRemoved: false } b) continue;
+            // Behaviours that do not override a trigger hook are skipped: most components of a bullet are not listening.
+            if (components[i] is not Behaviour { HookEnabled: true, Destroyed: false, IsRemoved: false } b || (b.UpdateKinds & UpdateKinds.Triggers) == 0) continue;
             try
             {
                 switch (phase)
@@ -107,6 +108,8 @@ internal sealed class TriggerContacts
             {
                 world.Log.Exception(e, b);
             }
+            // Only game code can take this side out of the world, so look again only after it ran.
+            if (self.Id != selfId || !self.IsAlive()) return;
         }
     }
 
