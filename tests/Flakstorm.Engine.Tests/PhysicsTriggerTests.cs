@@ -131,4 +131,20 @@ public class PhysicsTriggerTests
         var events = f.StepEvents();
         Assert.Equal(new[] { "a exit b", "a enter b", "b enter a" }, events);
     }
+
+    [Fact]
+    public void InstantiatedCopiesGetShapesOfTheirOwn()
+    {
+        using var f = new PhysicsFixture();
+        var template = new SceneObject("shot");
+        template.AddComponent<CircleCollider2D>(c => c.Radius = 0.2f);
+        f.Circle("left", new Vector2(-5f, 0f), 0.2f);
+        f.Circle("right", new Vector2(5f, 0f), 0.2f);
+
+        // Centres 0.38 apart: radii 0.2 + 0.2 touch, 0.2 + 0.15 do not.
+        f.World.Instantiate(template, new Vector3(-5f, 0.38f, 0f), Quaternion.Identity).GetComponent<CircleCollider2D>()!.Radius = 0.15f;
+        f.World.Instantiate(template, new Vector3(5f, 0.38f, 0f), Quaternion.Identity);
+        Assert.Equal(new[] { "right enter shot(Clone)" }, f.StepEvents());
+        Assert.Equal(0.2f, template.GetComponent<CircleCollider2D>()!.Radius);
+    }
 }
