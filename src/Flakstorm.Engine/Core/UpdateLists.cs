@@ -110,6 +110,7 @@ internal sealed class UpdateLists
         if (Overrides(type, "Update")) kinds |= UpdateKinds.Frame;
         if (Overrides(type, "LateUpdate")) kinds |= UpdateKinds.Late;
         if (Overrides(type, "OnOverlay")) kinds |= UpdateKinds.Overlay;
+        if (Overrides(type, "OnTriggerEnter2D") || Overrides(type, "OnTriggerStay2D") || Overrides(type, "OnTriggerExit2D")) kinds |= UpdateKinds.Triggers;
         return kinds;
     }
 

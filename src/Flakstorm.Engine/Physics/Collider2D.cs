@@ -1,7 +1,125 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using Complex = nkast.Aether.Physics2D.Common.Complex;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
 namespace Flakstorm.Engine;
 
-// Placeholder until the physics step lands.
+/// <summary>
+/// Base of the 2D trigger shapes. A collider takes part in physics while it is enabled on an
+/// active, live object: it joins the physics world in OnEnable and leaves in OnDisable, and each
+/// joining gets a fresh id, so a contact from before a disable never carries over. The shape
+/// follows its object's world position, z rotation and lossy scale. There is no contact
+/// resolution: every collider reports trigger hooks, whatever <see cref="IsTrigger"/> says.
+/// </summary>
 public abstract class Collider2D : Behaviour
 {
+    private Vector2 _offset;
+
+    // Runtime state below is the physics world's, never copied by Instantiate.
+    [NonSerialized] internal int Id;
+    [NonSerialized] internal int RegistryIndex = -1;
+    [NonSerialized] internal int TreeLayer = -1;
+    [NonSerialized] internal int ProxyId = -1;
+    [NonSerialized] internal AetherVector2 ProxyCenter;
+    [NonSerialized] internal AABB Aabb;
+    [NonSerialized] internal AetherTransform Pose;
+    [NonSerialized] private bool _hasShape;
+    [NonSerialized] private bool _shapeDirty = true;
+    [NonSerialized] private Vector2 _shapeScale;
+    [NonSerialized] private Rigidbody2D? _body;
+    [NonSerialized] private int _bodyVersion = -1;
+
+    /// <summary>Where the shape sits relative to the object, in the object's local (scaled) space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; MarkShapeDirty(); }
+    }
+
     public bool IsTrigger { get; set; } = true;
+
+    /// <summary>The nearest enabled rigidbody on this object or an ancestor.</summary>
+    public Rigidbody2D? AttachedRigidbody => SceneObject.World is { } world ? CachedBody(world.Physics) : FindBody();
+
+    /// <summary>The world box around the shape where its transform is now.</summary>
+    public Bounds2D Bounds
+    {
+        get
+        {
+            if (!RefreshPose()) return new Bounds2D(Transform.Position2, Transform.Position2);
+            return new Bounds2D(new Vector2(Aabb.LowerBound.X, Aabb.LowerBound.Y), new Vector2(Aabb.UpperBound.X, Aabb.UpperBound.Y));
+        }
+    }
+
+    /// <summary>Is a world point inside the shape, where its transform is now?</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        if (!RefreshPose()) return false;
+        var p = new AetherVector2(point.X, point.Y);
+        return Shape.TestPoint(ref Pose, ref p);
+    }
+
+    /// <summary>The Aether shape in the object's unrotated frame, scale applied; valid after a successful <see cref="RefreshPose"/>.</summary>
+    internal abstract Shape Shape { get; }
+
+    /// <summary>Builds the shape for this lossy scale; false when the collider has no usable shape.</summary>
+    private protected abstract bool BuildShape(Vector2 scale);
+
+    private protected void MarkShapeDirty() => _shapeDirty = true;
+
+    protected sealed override void OnEnable() => World.Physics.Register(this);
+
+    protected sealed override void OnDisable() => World.Physics.Unregister(this);
+
+    /// <summary>Reads the transform into the pose, the shape and the tight box; false when there is no usable shape.</summary>
+    internal bool RefreshPose()
+    {
+        var t = Transform;
+        var lossy = t.LossyScale;
+        var scale = new Vector2(lossy.X, lossy.Y);
+        if (_shapeDirty || scale != _shapeScale)
+        {
+            _hasShape = BuildShape(scale);
+            _shapeScale = scale;
+            _shapeDirty = false;
+        }
+        if (!_hasShape) return false;
+
+        var position = t.Position;
+        var q = t.Rotation;
+        // The object's rotated x axis, flattened: (cos, sin) of its z rotation, whatever x/y tilt it carries.
+        var axis = new Complex(1f - 2f * (q.Y * q.Y + q.Z * q.Z), 2f * (q.W * q.Z + q.X * q.Y));
+        var length = axis.Magnitude;
+        axis = length > 1e-6f ? new Complex(axis.R / length, axis.i / length) : Complex.One;
+        Pose = new AetherTransform(new AetherVector2(position.X, position.Y), axis);
+        Shape.ComputeAABB(out Aabb, ref Pose, 0);
+        return true;
+    }
+
+    /// <summary>The attached body as of the physics world's last change of bodies (cheap, per step).</summary>
+    internal Rigidbody2D? CachedBody(PhysicsWorld physics)
+    {
+        if (_bodyVersion != physics.BodyVersion)
+        {
+            _body = FindBody();
+            _bodyVersion = physics.BodyVersion;
+        }
+        return _body;
+    }
+
+    private Rigidbody2D? FindBody()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody2D { IsRemoved: false, Enabled: true } body) return body;
+            }
+        }
+        return null;
+    }
 }

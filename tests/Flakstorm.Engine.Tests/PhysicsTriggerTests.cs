@@ -1,0 +1,150 @@
+using System.Numerics;
+using Flakstorm.Engine;
+
+namespace Flakstorm.Engine.Tests;
+
+public class PhysicsTriggerTests
+{
+    /// <summary>A circle sliding right at 25 units/s (0.5 per step), from x = -1.6 through a resting circle at 0.</summary>
+    private static (SceneObject Mover, SceneObject Still) Crossing(PhysicsFixture f)
+    {
+        var mover = f.Circle("a", new Vector2(-1.6f, 0f));
+        mover.AddComponent<Rigidbody2D>(b => { b.BodyType = RigidbodyType2D.Kinematic; b.Velocity = new Vector2(25f, 0f); });
+        var still = f.Circle("b", Vector2.Zero);
+        return (mover, still);
+    }
+
+    [Fact]
+    public void EnterOnceStayEachStepExitOnSeparation()
+    {
+        using var f = new PhysicsFixture();
+        Crossing(f);
+        // Positions after each step: -1.1, -0.6, -0.1, 0.4, 0.9, 1.4 (touching while |x| < 1).
+        var frames = new List<string>();
+        for (var i = 0; i < 7; i++) frames.Add(string.Join(", ", f.StepEvents()));
+
+        Assert.Equal(new[]
+        {
+            "",
+            "a enter b, b enter a",
+            "a stay b, b stay a",
+            "a stay b, b stay a",
+            "a stay b, b stay a",
+            "a exit b, b exit a",
+            "",
+        }, frames);
+    }
+
+    public static TheoryData<string, Action<SceneObject>> Endings => new()
+    {
+        { "collider disabled", o => o.GetComponent<Collider2D>()!.Enabled = false },
+        { "object deactivated", o => o.SetActive(false) },
+        { "object destroyed", o => EngineObject.Destroy(o) },
+        { "collider destroyed", o => EngineObject.Destroy(o.GetComponent<Collider2D>()) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void ASideThatLeavesEndsTheContactForTheOtherSideOnly(string how, Action<SceneObject> end)
+    {
+        using var f = new PhysicsFixture();
+        f.Circle("a", Vector2.Zero);
+        var b = f.Circle("b", new Vector2(0.5f, 0f));
+        Assert.Equal(new[] { "a enter b", "b enter a" }, f.StepEvents());
+
+        end(b);
+        Assert.Equal(new[] { "a exit b" }, f.StepEvents());
+        Assert.True(f.StepEvents().Count == 0, how);
+    }
+
+    [Fact]
+    public void AHookThatDestroysTheOtherSideDuringEnterDoesNotBreakTheStep()
+    {
+        using var f = new PhysicsFixture();
+        var bullet = f.Circle("bullet", Vector2.Zero);
+        bullet.GetComponent<TriggerRecorder>()!.OnEnter = other => EngineObject.Destroy(other.SceneObject);
+        f.Circle("enemy1", new Vector2(0.5f, 0f));
+        f.Circle("enemy2", new Vector2(-0.5f, 0f));
+
+        var first = f.StepEvents();
+        // The bullet sees both enemies; neither enemy, destroyed by the bullet's hook, hears of it.
+        Assert.Equal(new[] { "bullet enter enemy1", "bullet enter enemy2" }, first);
+        Assert.Equal(new[] { "bullet exit enemy1", "bullet exit enemy2" }, f.StepEvents());
+        Assert.Empty(f.StepEvents());
+    }
+
+    [Fact]
+    public void TheLayerMatrixDecidesWhichPairsTouch()
+    {
+        using var f = new PhysicsFixture();
+        const int player = 8, enemy = 9, enemyBullet = 10;
+        var physics = f.World.Physics;
+        physics.SetLayerCollision(enemy, enemyBullet, false);
+        physics.SetLayerCollision(enemyBullet, enemyBullet, false);
+        Assert.False(physics.GetLayerCollision(enemyBullet, enemy));
+        Assert.True(physics.GetLayerCollision(player, enemy));
+
+        f.Circle("p", Vector2.Zero, layer: player);
+        f.Circle("e", new Vector2(0.3f, 0f), layer: enemy);
+        f.Circle("x", new Vector2(-0.3f, 0f), layer: enemyBullet);
+        f.Circle("y", new Vector2(0f, 0.3f), layer: enemyBullet);
+        var enters = f.StepEvents();
+        enters.Sort(StringComparer.Ordinal);
+        Assert.Equal(new[] { "e enter p", "p enter e", "p enter x", "p enter y", "x enter p", "y enter p" }, enters);
+
+        // Turning a pair off mid-contact ends it like a separation.
+        physics.SetLayerCollision(player, enemy, false);
+        var next = f.StepEvents();
+        Assert.Contains("p exit e", next);
+        Assert.Contains("e exit p", next);
+    }
+
+    [Fact]
+    public void HooksReachTheBodysObjectAndOneBodysCollidersNeverTouchEachOther()
+    {
+        using var f = new PhysicsFixture();
+        var ship = f.Spawn("ship", Vector2.Zero);
+        ship.AddComponent<Rigidbody2D>(b => b.BodyType = RigidbodyType2D.Kinematic);
+        f.Circle("hull", Vector2.Zero, parent: ship.Transform);
+        f.Circle("wing", new Vector2(0.4f, 0f), parent: ship.Transform);
+        var twin = f.Spawn("twin", new Vector2(5f, 0f));
+        twin.AddComponent<CircleCollider2D>();
+        twin.AddComponent<BoxCollider2D>();
+        f.Circle("rock", new Vector2(-0.8f, 0f));
+
+        var events = f.StepEvents();
+        events.Sort(StringComparer.Ordinal);
+        Assert.Equal(new[] { "hull enter rock", "rock enter hull", "ship enter rock" }, events);
+    }
+
+    [Fact]
+    public void DisablingAndEnablingInOneFrameStartsAFreshContact()
+    {
+        using var f = new PhysicsFixture();
+        f.Circle("a", Vector2.Zero);
+        var b = f.Circle("b", new Vector2(0.5f, 0f));
+        f.Steps();
+
+        var collider = b.GetComponent<Collider2D>()!;
+        collider.Enabled = false;
+        collider.Enabled = true;
+        var events = f.StepEvents();
+        Assert.Equal(new[] { "a exit b", "a enter b", "b enter a" }, events);
+    }
+
+    [Fact]
+    public void InstantiatedCopiesGetShapesOfTheirOwn()
+    {
+        using var f = new PhysicsFixture();
+        var template = new SceneObject("shot");
+        template.AddComponent<CircleCollider2D>(c => c.Radius = 0.2f);
+        f.Circle("left", new Vector2(-5f, 0f), 0.2f);
+        f.Circle("right", new Vector2(5f, 0f), 0.2f);
+
+        // Centres 0.38 apart: radii 0.2 + 0.2 touch, 0.2 + 0.15 do not.
+        f.World.Instantiate(template, new Vector3(-5f, 0.38f, 0f), Quaternion.Identity).GetComponent<CircleCollider2D>()!.Radius = 0.15f;
+        f.World.Instantiate(template, new Vector3(5f, 0.38f, 0f), Quaternion.Identity);
+        Assert.Equal(new[] { "right enter shot(Clone)" }, f.StepEvents());
+        Assert.Equal(0.2f, template.GetComponent<CircleCollider2D>()!.Radius);
+    }
+}
