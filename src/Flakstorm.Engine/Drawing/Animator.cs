@@ -78,16 +78,16 @@ public sealed class Animator : Behaviour
         Begin(state);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_current is not null) return;
         var state = (DefaultState is null ? null : FindState(DefaultState)) ?? (States.Count > 0 ? States[0] : null);
         if (state is not null) Begin(state);
     }
 
-    protected internal override void OnDisable() => _current = null;
+    protected override void OnDisable() => _current = null;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_current is null || _finished || _current.Frames.Count == 0 || _current.FrameRate <= 0f) return;
         var clock = World.Clock;

@@ -111,7 +111,7 @@ public sealed class Camera : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => World.Rendering.Register(this);
+    protected override void OnEnable() => World.Rendering.Register(this);
 
-    protected internal override void OnDisable() => World.Rendering.Unregister(this);
+    protected override void OnDisable() => World.Rendering.Unregister(this);
 }

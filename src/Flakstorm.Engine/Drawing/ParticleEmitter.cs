@@ -134,12 +134,12 @@ public sealed class ParticleEmitter : Renderer2D
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = World.Clock.DeltaTime;
         Simulate(dt);

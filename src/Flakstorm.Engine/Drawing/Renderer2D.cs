@@ -48,7 +48,7 @@ public abstract class Renderer2D : Behaviour
 
     internal abstract void AppendQuads(List<WorldQuad> into);
 
-    protected internal override void OnEnable() => World.Rendering.Register(this);
+    protected override void OnEnable() => World.Rendering.Register(this);
 
-    protected internal override void OnDisable() => World.Rendering.Unregister(this);
+    protected override void OnDisable() => World.Rendering.Unregister(this);
 }

@@ -77,9 +77,9 @@ public sealed class UIButton : UIInteractive
         }
     }
 
-    protected internal override void Awake() => Refresh();
+    protected override void Awake() => Refresh();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         _pressed = false;

@@ -50,12 +50,12 @@ public sealed class UICenterOnChild : Behaviour
         OnCenter?.Invoke(page);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (ScrollView is { } view) view.OnDragFinished += Recenter;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (ScrollView is { } view) view.OnDragFinished -= Recenter;
     }

@@ -35,7 +35,7 @@ public sealed class UIEventSystem : Behaviour
         _selected?.SetSelected(true);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var root = SceneObject.GetComponent<UIRoot>();
         if (root is null) return;
@@ -66,7 +66,7 @@ public sealed class UIEventSystem : Behaviour
         else if (World.Input.IsKeyPressed(InputKey.Enter) || World.Input.IsKeyPressed(InputKey.Space)) KeyboardButton(root)?.Click();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         foreach (var p in _pointers)
         {

@@ -44,5 +44,5 @@ public sealed class UIGrid : Behaviour
         }
     }
 
-    protected internal override void Start() => Reposition();
+    protected override void Start() => Reposition();
 }

@@ -53,9 +53,9 @@ public sealed class UIInput : UIInteractive
         }
     }
 
-    protected internal override void Start() => ShowText();
+    protected override void Start() => ShowText();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_selected) return;
         var wasVisible = CaretVisible;

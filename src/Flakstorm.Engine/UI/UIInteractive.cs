@@ -21,9 +21,9 @@ public abstract class UIInteractive : Behaviour
 
     internal virtual void OnHover(bool hovered) { }
 
-    protected internal override void OnEnable() => World.Rendering.UI.Register(this);
+    protected override void OnEnable() => World.Rendering.UI.Register(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         World.Rendering.UI.Unregister(this);
         OnHover(false);

@@ -59,9 +59,9 @@ public sealed class UIRoot : Behaviour
         return root;
     }
 
-    protected internal override void Awake() => _ = Camera;
+    protected override void Awake() => _ = Camera;
 
-    protected internal override void OnEnable() => World.Rendering.UI.Register(this);
+    protected override void OnEnable() => World.Rendering.UI.Register(this);
 
-    protected internal override void OnDisable() => World.Rendering.UI.Unregister(this);
+    protected override void OnDisable() => World.Rendering.UI.Unregister(this);
 }

@@ -80,7 +80,7 @@ public sealed class UIScrollView : UIInteractive
         OnDragFinished?.Invoke();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_dragging || ContentTransform is not { } content) return;
         var dt = World.Clock.UnscaledDeltaTime;
@@ -101,7 +101,7 @@ public sealed class UIScrollView : UIInteractive
         if (_velocity.Length() < RestSpeed) _velocity = Vector2.Zero;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         _dragging = false;

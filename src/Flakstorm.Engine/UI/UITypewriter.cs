@@ -40,9 +40,9 @@ public sealed class UITypewriter : Behaviour
         if (Label is { } label) label.VisibleCharacters = 0;
     }
 
-    protected internal override void OnEnable() => Restart();
+    protected override void OnEnable() => Restart();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_active || Label is not { } label) return;
         if (!ReferenceEquals(label.Text, _revealing)) Restart();

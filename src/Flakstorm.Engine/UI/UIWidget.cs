@@ -96,7 +96,7 @@ public class UIWidget : Behaviour
 
     protected virtual void OnGeometryChanged() { }
 
-    protected internal override void OnEnable() => World.Rendering.UI.Register(this);
+    protected override void OnEnable() => World.Rendering.UI.Register(this);
 
-    protected internal override void OnDisable() => World.Rendering.UI.Unregister(this);
+    protected override void OnDisable() => World.Rendering.UI.Unregister(this);
 }

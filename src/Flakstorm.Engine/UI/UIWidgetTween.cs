@@ -73,9 +73,9 @@ public abstract class UIWidgetTween : Behaviour
         Sample();
     }
 
-    protected internal override void OnEnable() => _delayLeft = Delay;
+    protected override void OnEnable() => _delayLeft = Delay;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var clock = World.Clock;
         var dt = IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime;
