@@ -9,12 +9,12 @@ public sealed partial class GameManager
     private const int ShakeVibrato = 30;
     private const float ShakeRandomness = 90f;
 
-    private Transform? _mainCamera;
+    private Camera? _mainCamera;
 
     /// <summary>A damage shake may start; false while one runs.</summary>
     public bool CanShake = true;
 
-    private void TakeMainCamera() => _mainCamera = World.Find("Main Camera")?.Transform;
+    private void TakeMainCamera() => _mainCamera = Camera.Main;
 
     /// <summary>Red flash and shake when the tank is hit; a hit during a running shake adds neither.</summary>
     public void PlayerGetDamageEffect()
@@ -28,13 +28,13 @@ public sealed partial class GameManager
             return;
         }
         // Unscaled, so a hit taken as the continue offer freezes the game still shakes to its end.
-        Shake(camera).SetUpdate(unscaled: true).OnComplete(() => CanShake = true);
+        Shake(camera.Transform).SetUpdate(unscaled: true).OnComplete(() => CanShake = true);
     }
 
     /// <summary>The heavy-impact shake of the jumping bosses: game time, no throttle.</summary>
     public void ShakeCamera()
     {
-        if (_mainCamera is { } camera && camera.IsAlive()) Shake(camera);
+        if (_mainCamera is { } camera && camera.IsAlive()) Shake(camera.Transform);
     }
 
     private static Tweener Shake(Transform camera) =>

@@ -1,0 +1,13 @@
+using Flakstorm.Engine;
+
+namespace Flakstorm.Game;
+
+/// <summary>Makes the game's content known to a world: the sprite loader and the object templates.</summary>
+public static class GameContent
+{
+    public static void Register(World world)
+    {
+        ManifestSpriteLoader.Register(world);
+        EffectTemplates.Register(world);
+    }
+}
