@@ -22,13 +22,12 @@ public sealed partial class GameManager
         if (!CanShake) return;
         CanShake = false;
         GameUIManager.Instance?.ShowRedEffect(0.3f);
-        if (_mainCamera is not { } camera || !camera.IsAlive())
-        {
-            CanShake = true;
-            return;
-        }
-        // Unscaled, so a hit taken as the continue offer freezes the game still shakes to its end.
-        Shake(camera.Transform).SetUpdate(unscaled: true).OnComplete(() => CanShake = true);
+        // Unscaled, so a hit taken as the continue offer freezes the game still shakes to its end;
+        // without a camera the throttle still lasts as long as a shake would.
+        var throttle = Tween.Sequence();
+        if (_mainCamera is { } camera && camera.IsAlive()) throttle.Append(Shake(camera.Transform));
+        else throttle.AppendInterval(ShakeSeconds);
+        throttle.SetUpdate(unscaled: true).SetTarget(this).OnComplete(() => CanShake = true);
     }
 
     /// <summary>The heavy-impact shake of the jumping bosses: game time, no throttle.</summary>
