@@ -137,3 +137,15 @@ public class LifecycleTests
         protected override void Update() => onUpdate();
     }
 }
+
+public class AliveCheckTests
+{
+    [Fact]
+    public void IsAlive_is_safe_on_null_references()
+    {
+        SceneObject? none = null;
+        Transform? noTransform = null;
+        Assert.False(none.IsAlive());
+        Assert.False(noTransform.IsAlive());
+    }
+}

@@ -24,7 +24,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Enabled, awake and on an object that is active in the hierarchy of a loaded scene.</summary>
-    public bool IsActiveAndEnabled => HookEnabled && IsAlive();
+    public bool IsActiveAndEnabled => HookEnabled && this.IsAlive();
 
     internal bool Awoken { get; set; }
 

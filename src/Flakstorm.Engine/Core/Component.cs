@@ -30,7 +30,7 @@ public abstract class Component : EngineObject
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
-    public override bool IsAlive() => !IsRemoved && _sceneObject is not null && _sceneObject.IsAlive();
+    internal override bool IsAliveCore() => !IsRemoved && _sceneObject is not null && _sceneObject.IsAliveCore();
 
     public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
 

@@ -15,8 +15,11 @@ public abstract class EngineObject
         set => _name = value ?? "";
     }
 
-    /// <summary>False from the moment Destroy is called, and when its world has been disposed.</summary>
-    public abstract bool IsAlive();
+    /// <summary>
+    /// False from the moment Destroy is called, and when its world has been disposed. Callers use
+    /// the <see cref="EngineObjectExtensions.IsAlive"/> extension, which is also safe on null.
+    /// </summary>
+    internal abstract bool IsAliveCore();
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 
@@ -50,5 +53,5 @@ public abstract class EngineObject
 public static class EngineObjectExtensions
 {
     /// <summary>Null-safe liveness: false for null, destroyed, or belonging to a disposed world.</summary>
-    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this EngineObject? obj) => obj is not null && obj.IsAlive();
+    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this EngineObject? obj) => obj is not null && obj.IsAliveCore();
 }

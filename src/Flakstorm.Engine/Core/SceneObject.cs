@@ -62,7 +62,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>In a loaded scene, and neither it nor an ancestor is being destroyed.</summary>
-    public bool IsLive => Scene is { IsLoaded: true } && IsAlive();
+    public bool IsLive => Scene is { IsLoaded: true } && this.IsAlive();
 
     internal bool DestroyRequested { get; set; }
 
@@ -72,7 +72,7 @@ public sealed class SceneObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    public override bool IsAlive()
+    internal override bool IsAliveCore()
     {
         if (Removed) return false;
         for (var t = Transform; t is not null; t = t.Parent)
