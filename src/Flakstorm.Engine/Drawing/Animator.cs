@@ -78,17 +78,14 @@ public sealed class Animator : Behaviour
         Begin(state);
     }
 
-    protected override void OnEnable()
-    {
-        if (_current is not null) return;
-        var state = (DefaultState is null ? null : FindState(DefaultState)) ?? (States.Count > 0 ? States[0] : null);
-        if (state is not null) Begin(state);
-    }
+    protected override void OnEnable() => BeginDefaultIfIdle();
 
     protected override void OnDisable() => _current = null;
 
     protected override void Update()
     {
+        // States may be added after the animator woke; the first of them then starts here.
+        BeginDefaultIfIdle();
         if (_current is null || _finished || _current.Frames.Count == 0 || _current.FrameRate <= 0f) return;
         var clock = World.Clock;
         _time += (UseUnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime) * Speed;
@@ -107,6 +104,13 @@ public sealed class Animator : Behaviour
         Show(count - 1);
         _finished = true;
         OnFinished?.Invoke(_current.Name);
+    }
+
+    private void BeginDefaultIfIdle()
+    {
+        if (_current is not null) return;
+        var state = (DefaultState is null ? null : FindState(DefaultState)) ?? (States.Count > 0 ? States[0] : null);
+        if (state is not null) Begin(state);
     }
 
     private void Begin(AnimationState state)

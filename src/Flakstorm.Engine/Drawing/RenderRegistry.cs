@@ -84,7 +84,7 @@ public sealed class RenderRegistry
         {
             if (r.IsAlive()) _sorted.Add(new SortEntry(r.LayerIndex(SortingLayers), r.SortingOrder, r.RegistrationSequence, r));
         }
-        _sorted.Sort(SortEntryComparer.Instance);
+        _sorted.Sort(SortEntryComparer.Comparison);
         _quads.Clear();
         foreach (var entry in _sorted) entry.Renderer.AppendQuads(_quads);
         return CollectionsMarshal.AsSpan(_quads);
@@ -121,6 +121,9 @@ public sealed class RenderRegistry
     private sealed class SortEntryComparer : IComparer<SortEntry>
     {
         internal static readonly SortEntryComparer Instance = new();
+
+        // List.Sort wraps an IComparer in a new delegate on every call; a kept Comparison sorts without allocating.
+        internal static readonly Comparison<SortEntry> Comparison = Instance.Compare;
 
         public int Compare(SortEntry a, SortEntry b)
         {

@@ -60,7 +60,7 @@ public sealed class UIRegistry
             if (widget.Alpha * context.Alpha <= 0f) continue;
             _sorted.Add(new SortEntry(context.PanelDepth, widget.Depth, widget.RegistrationSequence, widget, context));
         }
-        _sorted.Sort(SortEntryComparer.Instance);
+        _sorted.Sort(SortEntryComparer.Comparison);
         _items.Clear();
         foreach (var entry in _sorted)
         {
@@ -157,6 +157,9 @@ public sealed class UIRegistry
     private sealed class SortEntryComparer : IComparer<SortEntry>
     {
         internal static readonly SortEntryComparer Instance = new();
+
+        // List.Sort wraps an IComparer in a new delegate on every call; a kept Comparison sorts without allocating.
+        internal static readonly Comparison<SortEntry> Comparison = Instance.Compare;
 
         public int Compare(SortEntry a, SortEntry b)
         {
