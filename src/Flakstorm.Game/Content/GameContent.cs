@@ -7,6 +7,7 @@ public static class GameContent
 {
     public static void Register(World world)
     {
+        GameLayers.Configure(world.Physics);
         ManifestSpriteLoader.Register(world);
         EffectTemplates.Register(world);
     }
