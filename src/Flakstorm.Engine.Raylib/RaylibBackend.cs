@@ -14,7 +14,7 @@ public sealed class RaylibBackend : IDisposable
     {
         _world = world;
         Window = window;
-        Renderer = new RaylibRenderer();
+        Renderer = new RaylibRenderer(world.Resources.AssetsDirectory, world.Log);
         world.Renderer = Renderer;
         world.App.IsHeadless = false;
         world.App.SetScreenSize(window.Width, window.Height);

@@ -16,8 +16,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly RaylibOverlay _overlay = new();
     private readonly ScreenNotice _notice = new();
+    private readonly FontCache _fonts;
     private RenderTexture2D _frame;
     private bool _hasFrame;
+
+    public RaylibRenderer(string assetsDirectory, LogHub log)
+    {
+        _fonts = new FontCache(Path.Combine(assetsDirectory, "Fonts"), log);
+    }
 
     public IOverlay Overlay => _overlay;
 
@@ -43,7 +49,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         // Render targets are stored upside down; a negative source height flips them back.
         var source = new Rectangle(0, 0, FrameWidth, -FrameHeight);
         DrawTextureRec(_frame.Texture, source, System.Numerics.Vector2.Zero, RColor.White);
-        _notice.Draw(GetFontDefault(), GetRenderWidth(), GetRenderHeight());
+        _notice.Draw(_fonts.Get(ScreenNotice.FontName, ScreenNotice.FontSize), GetRenderWidth(), GetRenderHeight());
         EndDrawing();
     }
 
@@ -88,6 +94,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        _fonts.Dispose();
         if (!_hasFrame) return;
         UnloadRenderTexture(_frame);
         _hasFrame = false;
