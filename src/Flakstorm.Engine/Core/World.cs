@@ -16,6 +16,7 @@ public sealed class World : IDisposable
     private static World? _current;
 
     private SettingsStore? _settings;
+    private RenderRegistry? _rendering;
 
     public World(WorldOptions? options = null)
     {
@@ -72,6 +73,9 @@ public sealed class World : IDisposable
 
     /// <summary>The settings store, opened in the data folder on first use.</summary>
     public SettingsStore Settings => _settings ??= SettingsStore.Open(Path.Combine(DataDirectory, SettingsStore.FileName), Log);
+
+    /// <summary>Renderers, cameras, sorting layers, sprites and UI: what a backend draws, made on first use.</summary>
+    public RenderRegistry Rendering => _rendering ??= new RenderRegistry(this);
 
     /// <summary>Draws each frame; null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }

@@ -1,0 +1,173 @@
+using System.Numerics;
+
+namespace Flakstorm.Engine;
+
+/// <summary>
+/// Feeds the touch list to the UI of the root on the same object, once per frame: each finger
+/// that goes down presses the front-most button, input or scroll view under it; moving past
+/// <see cref="DragThreshold"/> inside a scroll view turns the press into a drag (the pressed
+/// button then gets no click); lifting the finger over the pressed part clicks it. Enter or
+/// Space clicks the focused button (or the first default one) unless a text input has the keys.
+/// Disabling this behaviour (as a scene transition does) cancels every press at once.
+/// </summary>
+public sealed class UIEventSystem : Behaviour
+{
+    /// <summary>Canvas pixels a finger moves before a press in a scroll view becomes a drag.</summary>
+    public float DragThreshold = 8f;
+
+    [NonSerialized] private readonly List<Pointer> _pointers = new();
+    [NonSerialized] private UIInteractive? _hovered;
+    [NonSerialized] private UIInput? _selected;
+
+    /// <summary>The button Enter and Space click; when null (or not usable) the first enabled default button is used.</summary>
+    public UIButton? FocusedButton { get; set; }
+
+    public UIInput? SelectedInput => _selected;
+
+    /// <summary>True when a window point is over an interactive widget of any enabled event system.</summary>
+    public static bool IsPointerOverUI(Vector2 screenPosition) => World.CurrentOrNull?.Rendering.UI.IsPointerOverUI(screenPosition) ?? false;
+
+    public void Select(UIInput? input)
+    {
+        if (_selected == input) return;
+        _selected?.SetSelected(false);
+        _selected = input;
+        _selected?.SetSelected(true);
+    }
+
+    protected internal override void Update()
+    {
+        var root = SceneObject.GetComponent<UIRoot>();
+        if (root is null) return;
+        var ui = World.Rendering.UI;
+        var canvas = ui.Canvas;
+        var touches = World.Input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            var point = canvas.ScreenToCanvas(touch.Position);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    Press(ui, root, touch.FingerId, point);
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    Move(root, touch.FingerId, point);
+                    break;
+                default:
+                    Release(root, touch.FingerId, point, touch.Phase == TouchPhase.Ended);
+                    break;
+            }
+        }
+        UpdateHover(ui, root);
+        if (_selected is not null && !_selected.IsActiveAndEnabled) Select(null);
+        if (_selected is not null) _selected.ProcessKeys(World.Input);
+        else if (World.Input.IsKeyPressed(InputKey.Enter) || World.Input.IsKeyPressed(InputKey.Space)) KeyboardButton(root)?.Click();
+    }
+
+    protected internal override void OnDisable()
+    {
+        foreach (var p in _pointers)
+        {
+            if (p.Dragging) p.Scroll!.EndDrag();
+            else p.Target?.OnPointerUp(false);
+        }
+        _pointers.Clear();
+        _hovered?.OnHover(false);
+        _hovered = null;
+        Select(null);
+    }
+
+    private void Press(UIRegistry ui, UIRoot root, int finger, Vector2 point)
+    {
+        var target = ui.HitTest(root, point);
+        if (target != _selected) Select(null);
+        _pointers.Add(new Pointer(finger, target, ScrollViewOf(target), point, point, false));
+        target?.OnPointerDown();
+    }
+
+    private void Move(UIRoot root, int finger, Vector2 point)
+    {
+        var index = Find(finger);
+        if (index < 0) return;
+        var p = _pointers[index];
+        if (p.Dragging)
+        {
+            p.Scroll!.DragBy(point - p.Last);
+        }
+        else if (p.Scroll is not null && Vector2.Distance(point, p.Start) > DragThreshold)
+        {
+            if (p.Target != p.Scroll) p.Target?.OnPointerUp(false);
+            p = p with { Dragging = true };
+            p.Scroll.BeginDrag();
+            p.Scroll.DragBy(point - p.Start);
+        }
+        else if (p.Target is not null)
+        {
+            p.Target.OnPointerMove(UIRegistry.Hits(p.Target, root, point, out _));
+        }
+        _pointers[index] = p with { Last = point };
+    }
+
+    private void Release(UIRoot root, int finger, Vector2 point, bool lifted)
+    {
+        var index = Find(finger);
+        if (index < 0) return;
+        var p = _pointers[index];
+        _pointers.RemoveAt(index);
+        if (p.Dragging)
+        {
+            p.Scroll!.EndDrag();
+            return;
+        }
+        if (p.Target is null || !p.Target.IsActiveAndEnabled) return;
+        var inside = lifted && UIRegistry.Hits(p.Target, root, point, out _);
+        p.Target.OnPointerUp(inside);
+        if (inside && p.Target is UIInput input) Select(input);
+    }
+
+    private void UpdateHover(UIRegistry ui, UIRoot root)
+    {
+        var hovered = ui.HoverPosition is { } at && _pointers.Count == 0 ? ui.HitTest(root, ui.Canvas.ScreenToCanvas(at)) : null;
+        if (hovered == _hovered) return;
+        _hovered?.OnHover(false);
+        _hovered = hovered;
+        _hovered?.OnHover(true);
+    }
+
+    private UIButton? KeyboardButton(UIRoot root)
+    {
+        if (FocusedButton is { } focused && IsUsable(focused, root)) return focused;
+        foreach (var interactive in World.Rendering.UI.Interactives)
+        {
+            if (interactive is UIButton { IsDefault: true } button && IsUsable(button, root)) return button;
+        }
+        return null;
+    }
+
+    private static bool IsUsable(UIButton button, UIRoot root) =>
+        button.IsActiveAndEnabled && button.IsEnabled && button.Widget is { } w && UIContext.Resolve(w, out var context) && context.Root == root;
+
+    private static UIScrollView? ScrollViewOf(UIInteractive? target)
+    {
+        if (target is null) return null;
+        if (target is UIScrollView own) return own;
+        for (var t = target.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UIScrollView>() is { IsActiveAndEnabled: true } view) return view;
+        }
+        return null;
+    }
+
+    private int Find(int finger)
+    {
+        for (var i = 0; i < _pointers.Count; i++)
+        {
+            if (_pointers[i].FingerId == finger) return i;
+        }
+        return -1;
+    }
+
+    private readonly record struct Pointer(int FingerId, UIInteractive? Target, UIScrollView? Scroll, Vector2 Start, Vector2 Last, bool Dragging);
+}
