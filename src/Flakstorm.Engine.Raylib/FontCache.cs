@@ -4,35 +4,42 @@ using static Raylib_cs.Raylib;
 namespace Flakstorm.Engine.Raylib;
 
 /// <summary>
-/// The TTF fonts of assets/Fonts, rasterised by raylib at a few pixel sizes as they are asked
-/// for: each text is drawn from the smallest size at or above the one it needs, so it is scaled
-/// down a little (bilinear) but never up, and stays crisp at any window size.
+/// The TTF fonts of assets/Fonts by font key ("Fonts/Main" is assets/Fonts/Main.ttf, or the face
+/// it stands for), rasterised by raylib at a few pixel sizes as they are asked for: text is
+/// drawn from the smallest size at or above the one it needs, so it is scaled down a little
+/// (bilinear) but never up, and stays crisp at any window size.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    // raylib loads only ASCII unless told; these are the characters our texts and players' names use.
-    private static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>The size whose advances lay text out, whatever size draws it, so measuring and drawing agree.</summary>
+    public const int LayoutSize = 128;
 
     private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192 };
 
-    private readonly string _directory;
-    private readonly LogHub _log;
-    private readonly Dictionary<(string Name, int Size), Font> _loaded = new();
-    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
-
-    public FontCache(string directory, LogHub log)
+    // Keys the game uses that name a face rather than a file.
+    private static readonly Dictionary<string, string> Faces = new(StringComparer.Ordinal)
     {
-        _directory = directory;
+        [UILabel.DefaultFont] = "Fonts/DejaVuSans-Bold",
+    };
+
+    private readonly string _assetsDirectory;
+    private readonly LogHub _log;
+    private readonly Dictionary<(string Key, int Size), LoadedFont> _loaded = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    public FontCache(string assetsDirectory, LogHub log)
+    {
+        _assetsDirectory = assetsDirectory;
         _log = log;
     }
 
-    /// <summary>The font file <paramref name="name"/> (without ".ttf") good for <paramref name="pixelSize"/>; raylib's own font when it is missing.</summary>
-    public Font Get(string name, float pixelSize)
+    /// <summary>The font for <paramref name="key"/> good for <paramref name="pixelSize"/>; raylib's own font when the file is missing.</summary>
+    public LoadedFont Get(string key, float pixelSize)
     {
         var size = BucketFor(pixelSize);
-        if (_loaded.TryGetValue((name, size), out var font)) return font;
-        font = Load(name, size);
-        _loaded[(name, size)] = font;
+        if (_loaded.TryGetValue((key, size), out var font)) return font;
+        font = Load(key, size);
+        _loaded[(key, size)] = font;
         return font;
     }
 
@@ -45,44 +52,46 @@ internal sealed class FontCache : IDisposable
         return Sizes[^1];
     }
 
-    private Font Load(string name, int size)
+    private LoadedFont Load(string key, int size)
     {
-        var path = Path.Combine(_directory, name + ".ttf");
+        var file = Faces.TryGetValue(key, out var face) ? face : key;
+        var path = Path.Combine(_assetsDirectory, file + ".ttf");
         // A bad path silently gives raylib's tiny default font, so look first and say so once.
         if (!File.Exists(path))
         {
-            if (_missing.Add(name)) _log.Error($"Font {name} not found at {path}; using raylib's built-in font");
-            return GetFontDefault();
+            if (_reported.Add(key)) _log.Error($"Font {key} not found at {path}; using raylib's built-in font");
+            return new LoadedFont(GetFontDefault(), false);
         }
-        var font = LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0)
+        var font = LoadFontEx(path, size, FontCodepoints.All, FontCodepoints.All.Length);
+        if (font.GlyphCount != FontCodepoints.All.Length || font.Texture.Id == 0)
         {
-            if (_missing.Add(name)) _log.Error($"Font {path} could not be read; using raylib's built-in font");
-            return GetFontDefault();
+            if (_reported.Add(key)) _log.Error($"Font {path} could not be read; using raylib's built-in font");
+            if (font.Texture.Id != 0 && font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
+            return new LoadedFont(GetFontDefault(), false);
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++) list.Add(c);
-        for (var c = 160; c <= 255; c++) list.Add(c);
-        list.AddRange(new[]
-        {
-            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193,
-            0x2212, 0x2264, 0x2265, 0x2605, 0x2606, 0x2665, 0x2713, 0x221E, 0x20AC,
-        });
-        return list.ToArray();
+        return new LoadedFont(font, true);
     }
 
     public void Dispose()
     {
         foreach (var font in _loaded.Values)
         {
-            if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
+            if (font.IsOurs) UnloadFont(font.Font);
         }
         _loaded.Clear();
+    }
+}
+
+/// <summary>A raylib font and whether it is one of ours (glyphs in <see cref="FontCodepoints"/> order) or raylib's fallback.</summary>
+internal readonly record struct LoadedFont(Font Font, bool IsOurs)
+{
+    public int GlyphIndex(int codepoint) => IsOurs ? FontCodepoints.IndexOf(codepoint) : GetGlyphIndex(Font, codepoint);
+
+    /// <summary>How far the pen moves after this glyph, in pixels at the font's base size.</summary>
+    public unsafe float Advance(int glyph)
+    {
+        var advance = Font.Glyphs[glyph].AdvanceX;
+        return advance != 0 ? advance : Font.Recs[glyph].Width;
     }
 }

@@ -6,7 +6,7 @@ namespace Flakstorm.Engine.Raylib;
 internal sealed class ScreenNotice
 {
     private const double ShownSeconds = 4.0;
-    public const string FontName = "DejaVuSans";
+    public const string FontKey = "Fonts/DejaVuSans";
     public const int FontSize = 20;
 
     private string? _text;

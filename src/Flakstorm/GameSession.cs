@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Flakstorm.Engine;
+using Flakstorm.Engine.Raylib;
 
 namespace Flakstorm;
 
@@ -41,6 +42,7 @@ internal sealed class GameSession : IDisposable
             world.Log.AddSink(EchoErrors);
             var logFile = OpenLogFile(world);
             OpenEvents(world, options.EventsPath);
+            BuiltinTextures.Register(world.Rendering.Sprites);
             SceneCatalog.Register(world.Scenes);
             var start = options.Scene ?? SceneCatalog.DefaultStartScene(world.Scenes);
             if (!world.Scenes.IsRegistered(start))
