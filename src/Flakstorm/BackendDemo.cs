@@ -20,6 +20,7 @@ internal static class BackendDemo
     public static readonly Color BarColor = new(0.9f, 0.2f, 0.25f);
     public static readonly Color BarBackColor = new(0.3f, 0.3f, 0.35f);
     public static readonly Color MarkerColor = Color.White;
+    public static readonly Color LineColor = new(0.6f, 0.9f, 0.5f);
 
     /// <summary>World units.</summary>
     public static readonly Vector2 DiscAt = new(-3f, 0.5f);
@@ -48,6 +49,7 @@ internal static class BackendDemo
 
         AddSprite(scene, "Disc", sprites.GetSprite(BuiltinTextures.Disc), DiscAt, 2f, 0f, DiscColor);
         AddSprite(scene, "Square", sprites.GetSprite(BuiltinTextures.White), SquareAt, 25f, 30f, SquareColor);
+        AddDottedLine(scene, sprites.GetSprite(BuiltinTextures.Disc));
 
         var root = UIRoot.Create(scene, "Test Card UI");
         root.Atlas = new SpriteAtlas("Builtin");
@@ -105,6 +107,20 @@ internal static class BackendDemo
         {
             r.Sprite = sprite;
             r.Color = color;
+        });
+    }
+
+    /// <summary>A bent line of repeated discs under the sprites: a tiled line texture, which needs the texture to repeat.</summary>
+    private static void AddDottedLine(Scene scene, Sprite? dot)
+    {
+        scene.CreateObject("Dotted Line").AddComponent<LineRenderer>(line =>
+        {
+            line.Texture = dot;
+            line.TextureMode = LineTextureMode.Tile;
+            line.TextureScale = new Vector2(2f, 1f);
+            line.StartWidth = line.EndWidth = 0.5f;
+            line.Color = LineColor;
+            line.SetPositions(new[] { new Vector3(-5f, -1.7f, 0f), new Vector3(0f, -1.2f, 0f), new Vector3(5f, -1.7f, 0f) });
         });
     }
 
