@@ -85,7 +85,7 @@ public sealed class RaylibInput
     /// raylib reports pointers in screen units from the top left; the engine wants frame pixels
     /// from the bottom left. The two units differ where the desktop scales windows.
     /// </summary>
-    public static Vector2 ToWindowPixels(Vector2 screen) =>
+    private static Vector2 ToWindowPixels(Vector2 screen) =>
         PointerMapping.ToFramePixels(screen, GetScreenWidth(), GetScreenHeight(), GetRenderWidth(), GetRenderHeight());
 
     private static Vector2 ReadSteering()
