@@ -43,7 +43,7 @@ internal sealed class GameSession : IDisposable
             var logFile = OpenLogFile(world);
             OpenEvents(world, options.EventsPath);
             BuiltinTextures.Register(world.Rendering.Sprites);
-            SceneCatalog.Register(world.Scenes);
+            SceneCatalog.Register(world);
             var start = options.Scene ?? SceneCatalog.DefaultStartScene(world.Scenes);
             if (!world.Scenes.IsRegistered(start))
                 throw new UsageException($"--scene: unknown scene '{start}' (known: {string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal))})");
