@@ -147,11 +147,7 @@ public partial class PlayerController : GameObj
     }
 
     /// <summary>Degrees clockwise from straight up, 0 to 360: the turret's heading towards <paramref name="v"/>.</summary>
-    public static float Angle(Vector2 v)
-    {
-        var angle = MathF.Atan2(v.X, v.Y) * (180f / MathF.PI);
-        return v.X < 0f ? angle + 360f : angle;
-    }
+    public static float Angle(Vector2 v) => NGMachine.GetAngleFromVec2(v);
 
     public int GetGunDamageLevel() => _currentDamageLevel;
 
