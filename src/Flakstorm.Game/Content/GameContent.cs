@@ -10,5 +10,7 @@ public static class GameContent
         GameLayers.Configure(world.Physics);
         ManifestSpriteLoader.Register(world);
         EffectTemplates.Register(world);
+        EnemyFireTemplates.Register(world);
+        EnemyTemplates.Register(world);
     }
 }
