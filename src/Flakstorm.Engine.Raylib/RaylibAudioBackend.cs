@@ -28,7 +28,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private static bool Ready => IsAudioDeviceReady();
 
     /// <summary>Clips whose files stream rather than load whole: the long ones, music.</summary>
-    public static bool IsStreamed(AudioClip clip) =>
+    private static bool IsStreamed(AudioClip clip) =>
         clip.FilePath is { } path && path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
 
     public bool LoadClip(AudioClip clip)

@@ -14,8 +14,9 @@ public sealed class RaylibBackend : IDisposable
     {
         _world = world;
         Window = window;
-        Renderer = new RaylibRenderer();
+        Renderer = new RaylibRenderer(world.Resources.AssetsDirectory, world.Log);
         world.Renderer = Renderer;
+        world.Rendering.FontMetrics = Renderer.FontMetrics;
         world.App.IsHeadless = false;
         world.App.SetScreenSize(window.Width, window.Height);
         world.Audio.TryUseBackend(RaylibAudioBackend.Open);
@@ -38,7 +39,7 @@ public sealed class RaylibBackend : IDisposable
     public float BeginFrame()
     {
         Window.Poll(_world.App);
-        _input.Feed(_world.Input);
+        _input.Feed(_world);
         return Window.FrameDelta();
     }
 

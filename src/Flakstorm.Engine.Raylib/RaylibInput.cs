@@ -7,7 +7,7 @@ namespace Flakstorm.Engine.Raylib;
 /// <summary>
 /// Feeds the world's touch list from raylib each frame: one pointer layer (real touch points
 /// when the platform has them, else the left mouse button as finger 0), keyboard and left
-/// stick as steering, the game's keys, and typed text.
+/// stick as steering, the game's keys, typed text, and where the mouse hovers over the UI.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -38,9 +38,11 @@ public sealed class RaylibInput
     private readonly List<int> _released = new();
     private readonly System.Text.StringBuilder _typed = new();
 
-    public void Feed(TouchInput input)
+    public void Feed(World world)
     {
+        var input = world.Input;
         FeedPointers(input);
+        world.Rendering.UI.HoverPosition = HoverPosition();
         input.SetSteerAxis(ReadSteering());
         FeedKeys(input);
         FeedTypedText(input);
@@ -75,11 +77,15 @@ public sealed class RaylibInput
         _fingersDown.UnionWith(_fingersNow);
     }
 
+    /// <summary>Where the mouse rests with no button or finger down: buttons show their hover look there.</summary>
+    private Vector2? HoverPosition() =>
+        _fingersNow.Count == 0 && IsCursorOnScreen() ? ToWindowPixels(GetMousePosition()) : null;
+
     /// <summary>
     /// raylib reports pointers in screen units from the top left; the engine wants frame pixels
     /// from the bottom left. The two units differ where the desktop scales windows.
     /// </summary>
-    public static Vector2 ToWindowPixels(Vector2 screen) =>
+    private static Vector2 ToWindowPixels(Vector2 screen) =>
         PointerMapping.ToFramePixels(screen, GetScreenWidth(), GetScreenHeight(), GetRenderWidth(), GetRenderHeight());
 
     private static Vector2 ReadSteering()

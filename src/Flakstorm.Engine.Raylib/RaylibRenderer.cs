@@ -5,7 +5,8 @@ using RColor = Raylib_cs.Color;
 namespace Flakstorm.Engine.Raylib;
 
 /// <summary>
-/// Draws each frame into an off-screen target the size of the window, then shows it. Keeping
+/// Draws each frame (world cameras, then the UI canvas, then the overlay) into an off-screen
+/// target the size of the window, then shows it. Keeping
 /// the frame in our own target makes screenshots exact (raylib's own reads whatever buffer is
 /// current, and ignores the folder it is given) and leaves the window free for notices that
 /// screenshots should not contain.
@@ -16,8 +17,25 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly RaylibOverlay _overlay = new();
     private readonly ScreenNotice _notice = new();
+    private readonly FontCache _fonts;
     private RenderTexture2D _frame;
     private bool _hasFrame;
+
+    private readonly TextureCache _textures;
+    private readonly WorldPass _worldPass;
+    private readonly UIPass _uiPass;
+
+    public RaylibRenderer(string assetsDirectory, LogHub log)
+    {
+        _fonts = new FontCache(assetsDirectory, log);
+        _textures = new TextureCache(assetsDirectory, log);
+        _worldPass = new WorldPass(_textures);
+        _uiPass = new UIPass(_textures, new TextDrawer(_fonts));
+        FontMetrics = new RaylibFontMetrics(_fonts);
+    }
+
+    /// <summary>Text measuring that agrees with how this renderer draws labels.</summary>
+    public IFontMetrics FontMetrics { get; }
 
     public IOverlay Overlay => _overlay;
 
@@ -30,6 +48,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         EnsureFrame(GetRenderWidth(), GetRenderHeight());
         BeginTextureMode(_frame);
         ClearBackground(Background);
+        // Mirrored sprites arrive with their corners swapped, which reverses their winding.
+        Rlgl.DisableBackfaceCulling();
+        _worldPass.Draw(world, FrameWidth, FrameHeight);
+        _uiPass.Draw(world, FrameHeight);
         _overlay.BeginFrame(FrameWidth, FrameHeight);
     }
 
@@ -37,13 +59,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _overlay.Flush();
         EndTextureMode();
+        Rlgl.EnableBackfaceCulling();
 
         BeginDrawing();
         ClearBackground(Background);
         // Render targets are stored upside down; a negative source height flips them back.
         var source = new Rectangle(0, 0, FrameWidth, -FrameHeight);
         DrawTextureRec(_frame.Texture, source, System.Numerics.Vector2.Zero, RColor.White);
-        _notice.Draw(GetFontDefault(), GetRenderWidth(), GetRenderHeight());
+        _notice.Draw(_fonts.Get(ScreenNotice.FontKey, ScreenNotice.FontSize).Font, GetRenderWidth(), GetRenderHeight());
         EndDrawing();
     }
 
@@ -88,6 +111,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        _fonts.Dispose();
+        _textures.Dispose();
         if (!_hasFrame) return;
         UnloadRenderTexture(_frame);
         _hasFrame = false;

@@ -46,8 +46,6 @@ public sealed class RaylibWindow : IDisposable
 
     public bool CloseRequested => WindowShouldClose();
 
-    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
-
     public int Width => GetRenderWidth();
 
     public int Height => GetRenderHeight();

@@ -6,7 +6,8 @@ namespace Flakstorm.Engine.Raylib;
 internal sealed class ScreenNotice
 {
     private const double ShownSeconds = 4.0;
-    private const int FontSize = 20;
+    public const string FontKey = "Fonts/DejaVuSans";
+    public const int FontSize = 20;
 
     private string? _text;
     private double _until;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Flakstorm.Engine;
+using Flakstorm.Engine.Raylib;
 
 namespace Flakstorm;
 
@@ -12,7 +13,7 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "flakstorm.log";
 
     private readonly FileLogSink? _logFile;
-    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private readonly Stopwatch _wall = new();
     private bool _quitWritten;
 
     private GameSession(LaunchOptions options, World world, FileLogSink? logFile, string startScene)
@@ -41,7 +42,8 @@ internal sealed class GameSession : IDisposable
             world.Log.AddSink(EchoErrors);
             var logFile = OpenLogFile(world);
             OpenEvents(world, options.EventsPath);
-            SceneCatalog.Register(world.Scenes);
+            BuiltinTextures.Register(world.Rendering.Sprites);
+            SceneCatalog.Register(world);
             var start = options.Scene ?? SceneCatalog.DefaultStartScene(world.Scenes);
             if (!world.Scenes.IsRegistered(start))
                 throw new UsageException($"--scene: unknown scene '{start}' (known: {string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal))})");
@@ -55,8 +57,15 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Loads the start scene; in a window this must come after the window opened, for textures.</summary>
-    public void LoadStartScene() => World.Scenes.LoadNow(StartScene);
+    /// <summary>
+    /// Loads the start scene and starts the wall clock of the loop. In a window this must come
+    /// after the window opened: scenes may load textures.
+    /// </summary>
+    public void LoadStartScene()
+    {
+        World.Scenes.LoadNow(StartScene);
+        _wall.Restart();
+    }
 
     /// <summary>The closing event: how long the loop ran in real seconds, and how many frames.</summary>
     public void WriteQuit()

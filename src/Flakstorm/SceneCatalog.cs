@@ -1,4 +1,5 @@
 using Flakstorm.Engine;
+using Flakstorm.Game;
 
 namespace Flakstorm;
 
@@ -7,9 +8,11 @@ internal static class SceneCatalog
 {
     public const string GameStartScene = "Title";
 
-    public static void Register(SceneManager scenes)
+    /// <summary>The game's content (layers, sprites, templates, scenes) and the backend's test card.</summary>
+    public static void Register(World world)
     {
-        BackendDemo.Register(scenes);
+        GameContent.Register(world);
+        BackendDemo.Register(world.Scenes);
     }
 
     /// <summary>"Title" once the game registers it; until then the backend's test card.</summary>

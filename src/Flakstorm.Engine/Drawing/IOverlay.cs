@@ -1,8 +1,9 @@
 namespace Flakstorm.Engine;
 
 /// <summary>
-/// The immediate-mode overlay drawn over everything else, in window pixels. Behaviours draw on
-/// it from their overlay hook; headless, the hook still runs and draws nothing.
+/// The immediate-mode overlay drawn over everything else, in window pixels with the origin at
+/// the bottom-left and y up, as touches are. Behaviours draw on it from their overlay hook;
+/// headless, the hook still runs and draws nothing.
 /// </summary>
 public interface IOverlay
 {

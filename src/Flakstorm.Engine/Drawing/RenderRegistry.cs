@@ -11,13 +11,12 @@ namespace Flakstorm.Engine;
 public sealed class RenderRegistry
 {
     private readonly World _world;
-    private readonly List<Renderer2D> _renderers = new();
+    private readonly EnableOrderList<Renderer2D> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _camerasByDepth = new();
     private readonly List<SortEntry> _sorted = new();
     private readonly List<WorldQuad> _quads = new();
     private SpriteCatalog? _sprites;
-    private long _nextSequence;
 
     internal RenderRegistry(World world)
     {
@@ -90,24 +89,9 @@ public sealed class RenderRegistry
         return CollectionsMarshal.AsSpan(_quads);
     }
 
-    internal void Register(Renderer2D renderer)
-    {
-        if (renderer.RegistrySlot >= 0) return;
-        renderer.RegistrySlot = _renderers.Count;
-        renderer.RegistrationSequence = _nextSequence++;
-        _renderers.Add(renderer);
-    }
+    internal void Register(Renderer2D renderer) => _renderers.Add(renderer);
 
-    internal void Unregister(Renderer2D renderer)
-    {
-        var slot = renderer.RegistrySlot;
-        if (slot < 0) return;
-        var last = _renderers[^1];
-        _renderers[slot] = last;
-        last.RegistrySlot = slot;
-        _renderers.RemoveAt(_renderers.Count - 1);
-        renderer.RegistrySlot = -1;
-    }
+    internal void Unregister(Renderer2D renderer) => _renderers.Remove(renderer);
 
     internal void Register(Camera camera)
     {

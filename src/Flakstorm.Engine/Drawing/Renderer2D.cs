@@ -5,7 +5,7 @@ namespace Flakstorm.Engine;
 /// an active object, ordered by sorting layer, then order in layer, then the moment it was last
 /// enabled. Each kind turns itself into quads in <see cref="AppendQuads"/>.
 /// </summary>
-public abstract class Renderer2D : Behaviour
+public abstract class Renderer2D : Behaviour, IEnableOrdered
 {
     private string _sortingLayerName = SortingLayerTable.Default;
 
@@ -30,11 +30,12 @@ public abstract class Renderer2D : Behaviour
     /// <summary>The world-space box around what this draws.</summary>
     public abstract Rect Bounds { get; }
 
-    /// <summary>Slot in the registry while registered; −1 otherwise.</summary>
-    [NonSerialized] internal int RegistrySlot = -1;
+    [NonSerialized] private readonly EnableOrderSlot _slot = new();
+
+    EnableOrderSlot IEnableOrdered.Slot => _slot;
 
     /// <summary>When this was last registered: ties in layer and order keep this order.</summary>
-    [NonSerialized] internal long RegistrationSequence;
+    internal long RegistrationSequence => _slot.Sequence;
 
     internal int LayerIndex(SortingLayerTable layers)
     {

@@ -11,13 +11,12 @@ public sealed class UIRegistry
 {
     private readonly World _world;
     private readonly List<UIRoot> _roots = new();
-    private readonly List<UIWidget> _widgets = new();
+    private readonly EnableOrderList<UIWidget> _widgets = new();
     private readonly List<UIInteractive> _interactives = new();
     private readonly List<SortEntry> _sorted = new();
     private readonly List<UIDrawItem> _items = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private IFontMetrics _fontMetrics = DefaultFontMetrics.Instance;
-    private long _nextSequence;
 
     internal UIRegistry(World world) => _world = world;
 
@@ -119,24 +118,9 @@ public sealed class UIRegistry
         if (_reported.Add(message)) _world.Log.Error(message);
     }
 
-    internal void Register(UIWidget widget)
-    {
-        if (widget.RegistrySlot >= 0) return;
-        widget.RegistrySlot = _widgets.Count;
-        widget.RegistrationSequence = _nextSequence++;
-        _widgets.Add(widget);
-    }
+    internal void Register(UIWidget widget) => _widgets.Add(widget);
 
-    internal void Unregister(UIWidget widget)
-    {
-        var slot = widget.RegistrySlot;
-        if (slot < 0) return;
-        var last = _widgets[^1];
-        _widgets[slot] = last;
-        last.RegistrySlot = slot;
-        _widgets.RemoveAt(_widgets.Count - 1);
-        widget.RegistrySlot = -1;
-    }
+    internal void Unregister(UIWidget widget) => _widgets.Remove(widget);
 
     internal void Register(UIInteractive interactive)
     {

@@ -9,14 +9,17 @@ namespace Flakstorm.Engine;
 /// it is a container or the hit area of a button. Higher depth draws in front; ties go by the
 /// order widgets were enabled.
 /// </summary>
-public class UIWidget : Behaviour
+public class UIWidget : Behaviour, IEnableOrdered
 {
     private float _width = 100f;
     private float _height = 100f;
     private Vector2 _pivot = new(0.5f, 0.5f);
 
-    [NonSerialized] internal int RegistrySlot = -1;
-    [NonSerialized] internal long RegistrationSequence;
+    [NonSerialized] private readonly EnableOrderSlot _slot = new();
+
+    EnableOrderSlot IEnableOrdered.Slot => _slot;
+
+    internal long RegistrationSequence => _slot.Sequence;
 
     public int Depth { get; set; }
 
