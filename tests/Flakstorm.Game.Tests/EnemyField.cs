@@ -20,10 +20,12 @@ internal sealed class EnemyField : IDisposable
 {
     public static readonly string[] EffectNames = ["Explosion", "BulletExplosion", "GroundExplosion", "Crater", "BulletGlow", "BulletGlow_Violet"];
 
-    public EnemyField(ulong seed = 7)
+    /// <param name="withContent">The game's own content and art instead of bare effects.</param>
+    public EnemyField(ulong seed = 7, bool withContent = false)
     {
-        T = new GameTestWorld(seed: seed);
-        foreach (var name in EffectNames) T.World.Resources.RegisterTemplate("Prefaps/" + name, () => new SceneObject(name));
+        T = withContent ? new GameTestWorld(GameTestWorld.RepositoryAssets, seed) : new GameTestWorld(seed: seed);
+        if (withContent) GameContent.Register(T.World);
+        else foreach (var name in EffectNames) T.World.Resources.RegisterTemplate("Prefaps/" + name, () => new SceneObject(name));
         GameLayers.Configure(T.World.Physics);
         RootManager.Instance.CurrentGameMode = RootManager.GameMode.Mission;
         _ = SoundManager.Instance;
