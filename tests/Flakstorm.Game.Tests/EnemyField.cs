@@ -3,12 +3,17 @@ using Flakstorm.Engine;
 
 namespace Flakstorm.Game.Tests;
 
-/// <summary>A tank that only records the hits it takes.</summary>
+/// <summary>A tank that stands still and only records the hits it takes; it still registers itself as the controller's tank.</summary>
 internal sealed class StandInTank : PlayerController
 {
     public readonly List<(float Damage, Vector3 From)> Hits = new();
 
     public override void GetDamage(float damage, Vector3 fromPosition) => Hits.Add((damage, fromPosition));
+
+    // No start sequence (it would take the play-area limits from the camera) and no steering.
+    protected override void Start() { }
+
+    protected override void Update() { }
 }
 
 /// <summary>
