@@ -10,6 +10,8 @@ public static class GameContent
         GameLayers.Configure(world.Physics);
         ManifestSpriteLoader.Register(world);
         EffectTemplates.Register(world);
+        EnemyFireTemplates.Register(world);
+        EnemyTemplates.Register(world);
         PlayerTemplates.Register(world);
         GroundTemplates.Register(world);
         SandboxFightScene.Register(world);

@@ -5,7 +5,7 @@ namespace Flakstorm.Game;
 
 /// <summary>
 /// A battlefield to try the fight in without the screens around it: camera, sky, ground and
-/// boundaries, the game controller with the tank and its crosshair. Play starts at once.
+/// boundaries, the game controller with the tank, its crosshair and a few enemy spawners. Play starts at once.
 /// </summary>
 public static class SandboxFightScene
 {
@@ -42,6 +42,7 @@ public static class SandboxFightScene
         cursorHome.Transform.SetParent(game.Transform, false);
         cursorHome.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         if (tank.GetComponent<PlayerController>() is { } player) player._cursorObj = cursorHome.Transform.Find("Cursor")?.SceneObject;
+        SandboxEnemies.Add(world, game);
 
         scene.Add(game);
     }
