@@ -1,0 +1,160 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+
+namespace Flakstorm.Engine;
+
+/// <summary>
+/// The colliders of one layer taking part in this step, binned into square cells for the trigger
+/// pair search. Finding every touching pair each step is a different job from the world's
+/// queries: walking an Aether tree once per probe cost several times more than rebinning the
+/// whole crowd every step into a flat hash of cells, so the trees serve the queries and this
+/// serves the step. Each collider sits in the cell of its box's centre, its box copied beside it
+/// so a probe reads one run of memory per cell; cells are about twice the layer's mean collider
+/// size, and the few colliders bigger than a cell are kept aside and tested against every probe.
+/// </summary>
+internal sealed class LayerGrid
+{
+    private const float CellsPerMeanSize = 3f;
+    // Cell coordinates stay well inside int, so a far-off or endless box cannot overflow the walk.
+    private const float CoordinateLimit = 1e9f;
+
+    private readonly List<Collider2D> _members = new();
+    private readonly List<Entry> _large = new();
+    private Entry[] _staged = [];
+    private Entry[] _entries = [];
+    private int[] _bucketOf = [];
+    private int[] _bucketStart = [];
+    private int _count;
+    private int _mask;
+    private float _sizeSum;
+    private float _cellSize;
+    private float _inverseCellSize;
+    private bool _built;
+
+    /// <summary>This step's colliders on the layer, in the order they were added.</summary>
+    public List<Collider2D> Members => _members;
+
+    public void Clear()
+    {
+        _members.Clear();
+        _sizeSum = 0f;
+        _built = false;
+    }
+
+    /// <summary>Adds a collider whose tight box is already where it is this step.</summary>
+    public void Add(Collider2D c)
+    {
+        _members.Add(c);
+        _sizeSum += Size(ref c.Aabb);
+    }
+
+    /// <summary>Adds to <paramref name="found"/> every member whose box overlaps <paramref name="box"/>.</summary>
+    public void Gather(ref AABB box, List<Collider2D> found)
+    {
+        if (!_built) Build();
+
+        for (var i = 0; i < _large.Count; i++)
+        {
+            var entry = _large[i];
+            if (AABB.TestOverlap(ref box, ref entry.Box)) found.Add(entry.Collider);
+        }
+
+        var half = _cellSize * 0.5f;
+        var x0 = Cell(box.LowerBound.X - half);
+        var x1 = Cell(box.UpperBound.X + half);
+        var y0 = Cell(box.LowerBound.Y - half);
+        var y1 = Cell(box.UpperBound.Y + half);
+        if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) > _count)
+        {
+            // A box wider than the crowd: looking at every member is cheaper than every cell.
+            for (var i = 0; i < _count; i++)
+            {
+                if (AABB.TestOverlap(ref box, ref _entries[i].Box)) found.Add(_entries[i].Collider);
+            }
+            return;
+        }
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var cell = Key(x, y);
+                var bucket = Bucket(x, y);
+                for (var i = _bucketStart[bucket]; i < _bucketStart[bucket + 1]; i++)
+                {
+                    ref var entry = ref _entries[i];
+                    // Distant cells can share a bucket; only this cell's members count here.
+                    if (entry.Cell == cell && AABB.TestOverlap(ref box, ref entry.Box)) found.Add(entry.Collider);
+                }
+            }
+        }
+    }
+
+    /// <summary>A counting sort of the members by bucket, keeping their order within each.</summary>
+    private void Build()
+    {
+        _built = true;
+        _large.Clear();
+        var n = _members.Count;
+        _cellSize = n > 0 && _sizeSum > 0f && float.IsFinite(_sizeSum) ? _sizeSum / n * CellsPerMeanSize : 1f;
+        _inverseCellSize = 1f / _cellSize;
+
+        var buckets = (int)Math.Max(16u, BitOperations.RoundUpToPowerOf2((uint)n * 2));
+        _mask = buckets - 1;
+        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
+        if (_entries.Length < n)
+        {
+            _staged = new Entry[n];
+            _entries = new Entry[n];
+            _bucketOf = new int[n];
+        }
+        Array.Clear(_bucketStart, 0, buckets + 1);
+
+        for (var i = 0; i < n; i++)
+        {
+            var c = _members[i];
+            if (Size(ref c.Aabb) > _cellSize)
+            {
+                _large.Add(new Entry(c.Aabb, 0, c));
+                _bucketOf[i] = -1;
+                continue;
+            }
+            var center = c.Aabb.Center;
+            var x = Cell(center.X);
+            var y = Cell(center.Y);
+            var bucket = Bucket(x, y);
+            _staged[i] = new Entry(c.Aabb, Key(x, y), c);
+            _bucketOf[i] = bucket;
+            _bucketStart[bucket + 1]++;
+        }
+        for (var b = 0; b < buckets; b++) _bucketStart[b + 1] += _bucketStart[b];
+        _count = _bucketStart[buckets];
+
+        // Scattering advances each bucket's start to its end, which is where the next bucket begins.
+        for (var i = 0; i < n; i++)
+        {
+            var bucket = _bucketOf[i];
+            if (bucket >= 0) _entries[_bucketStart[bucket]++] = _staged[i];
+        }
+        for (var b = buckets - 1; b > 0; b--) _bucketStart[b] = _bucketStart[b - 1];
+        _bucketStart[0] = 0;
+        // Let go of colliders that are no longer part of the crowd.
+        Array.Clear(_staged, 0, n);
+        Array.Clear(_entries, _count, _entries.Length - _count);
+    }
+
+    private int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -CoordinateLimit, CoordinateLimit));
+
+    private int Bucket(int x, int y) => ((x * 73856093) ^ (y * 19349663)) & _mask;
+
+    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    private static float Size(ref AABB box) => MathF.Max(box.UpperBound.X - box.LowerBound.X, box.UpperBound.Y - box.LowerBound.Y);
+
+    private struct Entry(AABB box, long cell, Collider2D collider)
+    {
+        // Not readonly: Aether's overlap test takes its boxes by ref.
+        public AABB Box = box;
+        public long Cell = cell;
+        public Collider2D Collider = collider;
+    }
+}
