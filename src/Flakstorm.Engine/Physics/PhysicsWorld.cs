@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
     private readonly LayerGrid[] _grids = new LayerGrid[CollisionMatrix.LayerCount];
     private readonly List<Collider2D> _candidates = new();
     private int _nextId;
-    private bool _treesBehind;
+    private uint _treesBehind;
 
     internal PhysicsWorld(World world)
     {
@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
     {
         _hasExtent = false;
         for (var i = 0; i < _colliders.Count; i++) Sync(_colliders[i], false);
-        _treesBehind = false;
+        _treesBehind = 0;
     }
 
     internal void Register(Collider2D c)
@@ -125,7 +125,7 @@ public sealed partial class PhysicsWorld
         foreach (var grid in _grids) grid.Clear();
         _hasExtent = false;
         for (var i = 0; i < _colliders.Count; i++) Sync(_colliders[i], true);
-        _treesBehind = true;
+        _treesBehind = uint.MaxValue;
 
         _contacts.BeginStep();
         FindTouchingPairs();
@@ -155,17 +155,24 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Brings every tree to where the last step left its colliders. The step's own pair search
-    /// needs no tree, so steps with no query in between pay for no tree moves at all.
+    /// Brings the masked layers' trees to where the last step left their colliders. The step's
+    /// own pair search needs no tree, so a step pays for no tree moves, and a query only for
+    /// the layers it looks at.
     /// </summary>
-    private void CatchUpTrees()
+    private void CatchUpTrees(int layerMask)
     {
-        if (!_treesBehind) return;
-        _treesBehind = false;
-        for (var i = 0; i < _colliders.Count; i++)
+        var behind = _treesBehind & (uint)layerMask;
+        _treesBehind &= ~behind;
+        for (; behind != 0; behind &= behind - 1)
         {
-            var c = _colliders[i];
-            if (c.TreeLayer >= 0) _trees.Place(c, c.TreeLayer);
+            var layer = BitOperations.TrailingZeroCount(behind);
+            var members = _grids[layer].Members;
+            for (var i = 0; i < members.Count; i++)
+            {
+                // One that left, or was placed anew, since the step is already where it belongs.
+                var c = members[i];
+                if (c.TreeLayer == layer) _trees.Place(c, layer);
+            }
         }
     }
 
