@@ -9,8 +9,9 @@ namespace Flakstorm.Engine;
 /// queries: walking an Aether tree once per probe cost several times more than rebinning the
 /// whole crowd every step into a flat hash of cells, so the trees serve the queries and this
 /// serves the step. Each collider sits in the cell of its box's centre, its box copied beside it
-/// so a probe reads one run of memory per cell; cells are about twice the layer's mean collider
-/// size, and the few colliders bigger than a cell are kept aside and tested against every probe.
+/// so a probe reads one run of memory per cell; a probe looks at the cells within the largest
+/// half-size of the binned colliders around its box. Cells are about twice the layer's mean
+/// collider size, and the few colliders bigger than a cell are kept aside and tested against every probe.
 /// </summary>
 internal sealed class LayerGrid
 {
@@ -29,6 +30,7 @@ internal sealed class LayerGrid
     private float _sizeSum;
     private float _cellSize;
     private float _inverseCellSize;
+    private float _reach;
     private bool _built;
 
     /// <summary>This step's colliders on the layer, in the order they were added.</summary>
@@ -56,20 +58,19 @@ internal sealed class LayerGrid
         for (var i = 0; i < _large.Count; i++)
         {
             var entry = _large[i];
-            if (AABB.TestOverlap(ref box, ref entry.Box)) found.Add(entry.Collider);
+            if (Overlap(ref box, ref entry.Box)) found.Add(entry.Collider);
         }
 
-        var half = _cellSize * 0.5f;
-        var x0 = Cell(box.LowerBound.X - half);
-        var x1 = Cell(box.UpperBound.X + half);
-        var y0 = Cell(box.LowerBound.Y - half);
-        var y1 = Cell(box.UpperBound.Y + half);
+        var x0 = Cell(box.LowerBound.X - _reach);
+        var x1 = Cell(box.UpperBound.X + _reach);
+        var y0 = Cell(box.LowerBound.Y - _reach);
+        var y1 = Cell(box.UpperBound.Y + _reach);
         if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) > _count)
         {
             // A box wider than the crowd: looking at every member is cheaper than every cell.
             for (var i = 0; i < _count; i++)
             {
-                if (AABB.TestOverlap(ref box, ref _entries[i].Box)) found.Add(_entries[i].Collider);
+                if (Overlap(ref box, ref _entries[i].Box)) found.Add(_entries[i].Collider);
             }
             return;
         }
@@ -83,7 +84,7 @@ internal sealed class LayerGrid
                 {
                     ref var entry = ref _entries[i];
                     // Distant cells can share a bucket; only this cell's members count here.
-                    if (entry.Cell == cell && AABB.TestOverlap(ref box, ref entry.Box)) found.Add(entry.Collider);
+                    if (entry.Cell == cell && Overlap(ref box, ref entry.Box)) found.Add(entry.Collider);
                 }
             }
         }
@@ -109,15 +110,18 @@ internal sealed class LayerGrid
         }
         Array.Clear(_bucketStart, 0, buckets + 1);
 
+        var largestBinned = 0f;
         for (var i = 0; i < n; i++)
         {
             var c = _members[i];
-            if (Size(ref c.Aabb) > _cellSize)
+            var size = Size(ref c.Aabb);
+            if (size > _cellSize)
             {
                 _large.Add(new Entry(c.Aabb, 0, c));
                 _bucketOf[i] = -1;
                 continue;
             }
+            largestBinned = MathF.Max(largestBinned, size);
             var center = c.Aabb.Center;
             var x = Cell(center.X);
             var y = Cell(center.Y);
@@ -126,6 +130,7 @@ internal sealed class LayerGrid
             _bucketOf[i] = bucket;
             _bucketStart[bucket + 1]++;
         }
+        _reach = largestBinned * 0.5f;
         for (var b = 0; b < buckets; b++) _bucketStart[b + 1] += _bucketStart[b];
         _count = _bucketStart[buckets];
 
@@ -147,6 +152,11 @@ internal sealed class LayerGrid
     private int Bucket(int x, int y) => ((x * 73856093) ^ (y * 19349663)) & _mask;
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    /// <summary>Do two boxes touch? Written without early outs: most candidates miss, and unpredictable branches cost more than the four compares.</summary>
+    private static bool Overlap(ref AABB a, ref AABB b) =>
+        (a.LowerBound.X <= b.UpperBound.X) & (b.LowerBound.X <= a.UpperBound.X) &
+        (a.LowerBound.Y <= b.UpperBound.Y) & (b.LowerBound.Y <= a.UpperBound.Y);
 
     private static float Size(ref AABB box) => MathF.Max(box.UpperBound.X - box.LowerBound.X, box.UpperBound.Y - box.LowerBound.Y);
 
