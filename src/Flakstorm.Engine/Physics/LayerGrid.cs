@@ -8,23 +8,22 @@ namespace Flakstorm.Engine;
 /// pair search. Finding every touching pair each step is a different job from the world's
 /// queries: walking an Aether tree once per probe cost several times more than rebinning the
 /// whole crowd every step into a flat hash of cells, so the trees serve the queries and this
-/// serves the step. Each collider sits in the cell of its box's centre, its box copied beside it
-/// so a probe reads one run of memory per cell; a probe looks at the cells within the largest
-/// half-size of the binned colliders around its box. Cells are about twice the layer's mean
-/// collider size, and the few colliders bigger than a cell are kept aside and tested against every probe.
+/// serves the step. Each collider sits in the cell of its box's centre, its box copied into a
+/// flat array beside the cell's chain; a probe looks at the cells within the largest half-size
+/// of the binned colliders around its box. Cells are about twice the layer's mean collider size,
+/// and the few colliders bigger than a cell are kept aside and tested against every probe.
 /// </summary>
 internal sealed class LayerGrid
 {
-    private const float CellsPerMeanSize = 3f;
+    private const float CellsPerMeanSize = 2f;
     // Cell coordinates stay well inside int, so a far-off or endless box cannot overflow the walk.
     private const float CoordinateLimit = 1e9f;
+    private const int End = -1;
 
     private readonly List<Collider2D> _members = new();
     private readonly List<Entry> _large = new();
-    private Entry[] _staged = [];
     private Entry[] _entries = [];
-    private int[] _bucketOf = [];
-    private int[] _bucketStart = [];
+    private int[] _heads = [];
     private int _count;
     private int _mask;
     private float _sizeSum;
@@ -50,7 +49,7 @@ internal sealed class LayerGrid
         _sizeSum += Size(ref c.Aabb);
     }
 
-    /// <summary>Adds to <paramref name="found"/> every member whose box overlaps <paramref name="box"/>.</summary>
+    /// <summary>Adds to <paramref name="found"/> every member whose box overlaps <paramref name="box"/>, once each.</summary>
     public void Gather(ref AABB box, List<Collider2D> found)
     {
         if (!_built) Build();
@@ -58,7 +57,7 @@ internal sealed class LayerGrid
         for (var i = 0; i < _large.Count; i++)
         {
             var entry = _large[i];
-            if (Overlap(ref box, ref entry.Box)) found.Add(entry.Collider);
+            if (Overlap(ref box, ref entry.Box)) found.Add(_members[entry.Member]);
         }
 
         var x0 = Cell(box.LowerBound.X - _reach);
@@ -70,7 +69,7 @@ internal sealed class LayerGrid
             // A box wider than the crowd: looking at every member is cheaper than every cell.
             for (var i = 0; i < _count; i++)
             {
-                if (Overlap(ref box, ref _entries[i].Box)) found.Add(_entries[i].Collider);
+                if (Overlap(ref box, ref _entries[i].Box)) found.Add(_members[_entries[i].Member]);
             }
             return;
         }
@@ -79,18 +78,16 @@ internal sealed class LayerGrid
             for (var x = x0; x <= x1; x++)
             {
                 var cell = Key(x, y);
-                var bucket = Bucket(x, y);
-                for (var i = _bucketStart[bucket]; i < _bucketStart[bucket + 1]; i++)
+                for (var i = _heads[Bucket(x, y)]; i != End; i = _entries[i].Next)
                 {
                     ref var entry = ref _entries[i];
                     // Distant cells can share a bucket; only this cell's members count here.
-                    if (entry.Cell == cell && Overlap(ref box, ref entry.Box)) found.Add(entry.Collider);
+                    if (entry.Cell == cell && Overlap(ref box, ref entry.Box)) found.Add(_members[entry.Member]);
                 }
             }
         }
     }
 
-    /// <summary>A counting sort of the members by bucket, keeping their order within each.</summary>
     private void Build()
     {
         _built = true;
@@ -101,50 +98,30 @@ internal sealed class LayerGrid
 
         var buckets = (int)Math.Max(16u, BitOperations.RoundUpToPowerOf2((uint)n * 2));
         _mask = buckets - 1;
-        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
-        if (_entries.Length < n)
-        {
-            _staged = new Entry[n];
-            _entries = new Entry[n];
-            _bucketOf = new int[n];
-        }
-        Array.Clear(_bucketStart, 0, buckets + 1);
+        if (_heads.Length < buckets) _heads = new int[buckets];
+        if (_entries.Length < n) _entries = new Entry[n];
+        Array.Fill(_heads, End, 0, buckets);
 
+        _count = 0;
         var largestBinned = 0f;
         for (var i = 0; i < n; i++)
         {
-            var c = _members[i];
-            var size = Size(ref c.Aabb);
+            ref var box = ref _members[i].Aabb;
+            var size = Size(ref box);
             if (size > _cellSize)
             {
-                _large.Add(new Entry(c.Aabb, 0, c));
-                _bucketOf[i] = -1;
+                _large.Add(new Entry { Box = box, Member = i });
                 continue;
             }
             largestBinned = MathF.Max(largestBinned, size);
-            var center = c.Aabb.Center;
+            var center = box.Center;
             var x = Cell(center.X);
             var y = Cell(center.Y);
             var bucket = Bucket(x, y);
-            _staged[i] = new Entry(c.Aabb, Key(x, y), c);
-            _bucketOf[i] = bucket;
-            _bucketStart[bucket + 1]++;
+            _entries[_count] = new Entry { Box = box, Cell = Key(x, y), Member = i, Next = _heads[bucket] };
+            _heads[bucket] = _count++;
         }
         _reach = largestBinned * 0.5f;
-        for (var b = 0; b < buckets; b++) _bucketStart[b + 1] += _bucketStart[b];
-        _count = _bucketStart[buckets];
-
-        // Scattering advances each bucket's start to its end, which is where the next bucket begins.
-        for (var i = 0; i < n; i++)
-        {
-            var bucket = _bucketOf[i];
-            if (bucket >= 0) _entries[_bucketStart[bucket]++] = _staged[i];
-        }
-        for (var b = buckets - 1; b > 0; b--) _bucketStart[b] = _bucketStart[b - 1];
-        _bucketStart[0] = 0;
-        // Let go of colliders that are no longer part of the crowd.
-        Array.Clear(_staged, 0, n);
-        Array.Clear(_entries, _count, _entries.Length - _count);
     }
 
     private int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -CoordinateLimit, CoordinateLimit));
@@ -160,11 +137,12 @@ internal sealed class LayerGrid
 
     private static float Size(ref AABB box) => MathF.Max(box.UpperBound.X - box.LowerBound.X, box.UpperBound.Y - box.LowerBound.Y);
 
-    private struct Entry(AABB box, long cell, Collider2D collider)
+    /// <summary>A binned collider: its box, its cell, its index in the members, and the next entry of its bucket. No references, so the arrays cost the collector nothing.</summary>
+    private struct Entry
     {
-        // Not readonly: Aether's overlap test takes its boxes by ref.
-        public AABB Box = box;
-        public long Cell = cell;
-        public Collider2D Collider = collider;
+        public AABB Box;
+        public long Cell;
+        public int Member;
+        public int Next;
     }
 }
