@@ -1,15 +1,14 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Flakstorm.Engine;
 
 /// <summary>
 /// The world's 2D trigger physics. Each fixed step: integrate the bodies, bring every collider's
-/// shape to its transform, find the touching pairs of layers that may collide, then report
-/// trigger Enter / Stay / Exit. Queries (line casts, overlaps) see colliders where the last step
-/// (or <see cref="SyncTransforms"/>) left them; a collider enabled since then is placed at once.
+/// shape to its transform, find the touching pairs of layers that may collide (on per-layer cell
+/// grids, see <see cref="LayerGrid"/>), then report trigger Enter / Stay / Exit. Queries (line
+/// casts, overlaps) run on Aether trees and see colliders where the last step (or
+/// <see cref="SyncTransforms"/>) left them; a collider enabled since then is placed at once.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
