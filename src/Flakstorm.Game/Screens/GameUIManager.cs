@@ -26,6 +26,14 @@ public class GameUIManager : SceneSingleton<GameUIManager>
 
     public bool IsEndingShown { get; private set; }
 
+    /// <summary>The boss health bar; bosses take it through <see cref="HearthBar"/>, hide it and drive its fill.</summary>
+    public UISprite? BossHearthBar;
+
+    public UISprite? HearthBar => BossHearthBar;
+
+    /// <summary>The continue offer and game-over panel.</summary>
+    public GameOverManager? GameOver;
+
     // Takes the place of the duplicate check, as the game controller's does.
     protected override void Awake() { }
 
@@ -47,9 +55,10 @@ public class GameUIManager : SceneSingleton<GameUIManager>
 
     public virtual void AddTextEffect(string text, Vector3 atPos) { }
 
-    public virtual void ShowContinue() { }
+    public virtual void ShowContinue() => GameOver?.ShowContinue();
 
-    public virtual void ShowGameOver(int score, int enemyDestroyed, int percentage, int friendDestroyed) { }
+    public virtual void ShowGameOver(int score, int enemyDestroyed, int percentage, int friendDestroyed) =>
+        GameOver?.ShowGameOver(score, enemyDestroyed, percentage, friendDestroyed);
 
     /// <summary>Minutes and seconds since play started; whole hours are dropped.</summary>
     public string GetTime()

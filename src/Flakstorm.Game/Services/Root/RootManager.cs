@@ -35,4 +35,20 @@ public sealed class RootManager : Singleton<RootManager>
     public void SubmitScore(int score) => Log.Info("No online leaderboard; score kept locally: " + score);
 
     public void ShowLeaderBoard() => Log.Info("No online leaderboard on this platform");
+
+    /// <summary>The outcome of each rewarded-video request (true: the reward was earned).</summary>
+    public static event Action<bool> OnRewardvideoCallback = static _ => { };
+
+    /// <summary>No video provider exists yet (the services issue adds them), so none is ever ready.</summary>
+    public bool IsRewardVideoAvaiable() => false;
+
+    /// <summary>With no provider nothing can be shown: the request fails and says so through the callback at once.</summary>
+    public bool ShowRewardVideoAds()
+    {
+        LogEvent("Ads_Reward_Failed_2");
+        RewardComplete(false);
+        return false;
+    }
+
+    public void RewardComplete(bool value) => OnRewardvideoCallback(value);
 }
