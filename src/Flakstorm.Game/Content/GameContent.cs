@@ -12,8 +12,10 @@ public static class GameContent
         EffectTemplates.Register(world);
         EnemyFireTemplates.Register(world);
         EnemyTemplates.Register(world);
+        BossTemplates.Register(world);
         PlayerTemplates.Register(world);
         GroundTemplates.Register(world);
+        GameOverTemplates.Register(world);
         SandboxFightScene.Register(world);
     }
 }

@@ -11,6 +11,7 @@ public static class SpriteCatalog
         jobs.AddRange(EffectJobs.All());
         jobs.AddRange(PlayerCatalog.All(svg));
         jobs.AddRange(EnemyCatalog.All(svg));
+        jobs.AddRange(BossCatalog.All(svg));
         jobs.AddRange(FireCatalog.All(svg));
         jobs.AddRange(ItemCatalog.All(svg));
         jobs.AddRange(AllyCatalog.All(svg));
