@@ -25,7 +25,7 @@ public sealed partial class GameManager
             // The end of the list is expected, so it is asked for without a missing-resource error.
             if (!World.Resources.HasTemplate(path) || Resources.Load<SceneObject>(path) is not { } template)
             {
-                Log.Info("Survival: all " + (number - 1) + " wave parts sent; the enemies on screen stay");
+                Log.Info(number == 1 ? "Survival: no wave parts (nothing at " + path + ")" : "Survival: all " + (number - 1) + " wave parts sent; the enemies on screen stay");
                 yield break;
             }
             var part = Instantiate(template, Transform);

@@ -22,8 +22,6 @@ public static class SurvivalParts
         (45f, EverythingHeavy),
     ];
 
-    public static int Count => Parts.Length;
-
     public static void Register(World world)
     {
         for (var i = 0; i < Parts.Length; i++)
