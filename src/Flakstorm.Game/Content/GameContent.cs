@@ -17,5 +17,6 @@ public static class GameContent
         GroundTemplates.Register(world);
         GameOverTemplates.Register(world);
         SandboxFightScene.Register(world);
+        PlayScenes.Register(world);
     }
 }
