@@ -43,6 +43,21 @@ public static class BossTemplates
         world.Resources.RegisterTemplate(Boss01Stage2, () => Gunship(world, Stage2));
     }
 
+    /// <summary>
+    /// Puts a boss under the stage's boss parent and makes it the controller's boss: the boss
+    /// appearance switches the boss itself on, and a lost game switches the parent off.
+    /// </summary>
+    public static void Place(World world, SceneObject controller, SceneObject boss)
+    {
+        if (controller.GetComponent<GameManager>() is not { _bossObj: { } parent } game)
+        {
+            world.Log.Error("No boss parent on " + controller.Name + ": " + boss.Name + " left out");
+            return;
+        }
+        boss.Transform.SetParent(parent.Transform, false);
+        game._bossObj = boss;
+    }
+
     public static SceneObject Gunship(World world, Boss01Setup setup)
     {
         var root = new SceneObject("Boss_01") { Tag = "Enemy", Layer = GameLayers.Enemy };

@@ -63,7 +63,7 @@ internal static class Battlefield
         cursorHome.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         if (tank.GetComponent<PlayerController>() is { } player) player._cursorObj = cursorHome.Transform.Find("Cursor")?.SceneObject;
 
-        // The boss comes with its own issue; until then its appearance shows the warning and brings nothing.
+        // The stage file puts its boss in here (BossTemplates.Place), and the controller then holds the boss itself.
         game._bossObj = new SceneObject("Boss", holder.Transform);
 
         Backdrop(world, scene);

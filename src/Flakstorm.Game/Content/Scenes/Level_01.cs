@@ -50,6 +50,7 @@ public static class Level_01
             Burst(1, gap: (0f, 0f), after: (22f, 24f)),      // 57 s
             Burst(2, gap: (3f, 4f), after: (14f, 16f)));     // 72 s
 
+        BossTemplates.Place(world, game, BossTemplates.Gunship(world, BossTemplates.Stage1));
         scene.Add(game);
     }
 }

@@ -50,6 +50,7 @@ public static class Level_02
             Burst(2, gap: (2f, 3f), after: (18f, 20f)),      // 44 s
             Burst(2, gap: (2f, 3f), after: (14f, 16f)));     // 64 s
 
+        BossTemplates.Place(world, game, BossTemplates.Gunship(world, BossTemplates.Stage2));
         scene.Add(game);
     }
 }
