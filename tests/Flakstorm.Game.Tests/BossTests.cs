@@ -158,3 +158,51 @@ public class BossTests
         Assert.Equal(heading.Y * 2.5f / 60f * 0.35f, moved.Y, 5);
     }
 }
+
+public class StageOneEndTests
+{
+    [Fact]
+    public void Stage_one_is_won_by_killing_its_gunship()
+    {
+        using var run = new PlayRun("GameScene", RootManager.GameMode.Mission);
+        run.Tap();
+        var game = run.Game;
+        var boss = game._bossObj!.GetComponent<Boss_01>()!;
+        Assert.False(boss.SceneObject.ActiveSelf);
+
+        game.ShowStageBoss();
+        run.T.Seconds(3.1f + 3.6f);
+        Assert.True(boss.GetComponent<Collider2D>()!.Enabled);
+        Assert.Equal(BossTemplates.Stage1.Health, boss.Hearth);
+
+        boss.GetDamage(BossTemplates.Stage1.Health, boss.Transform.Position);
+        run.T.Seconds(2.1f);
+        Assert.True(game.IsGameEnd);
+        run.T.Seconds(4.6f);
+        Assert.True(GameUIManager.Instance!.IsEndingShown);
+        Assert.False(boss.SceneObject.ActiveSelf);
+        Assert.Equal(["boss_active", "boss_dead", "game_clear"], run.T.EventNames().Where(n => n is "boss_active" or "boss_dead" or "game_clear").ToList());
+    }
+
+    [Fact]
+    public void Stage_one_is_lost_through_the_declined_offer_to_try_again()
+    {
+        using var run = new PlayRun("GameScene", RootManager.GameMode.Mission);
+        run.Tap();
+        var hud = GameUIManager.Instance!;
+        hud.GameOver = EngineObject.Instantiate(run.T.World.Resources.Load<SceneObject>(GameOverTemplates.Path)!, hud.Transform).GetComponent<GameOverManager>();
+        var overlay = hud.GameOver!;
+
+        run.Game.Player!.GetDamage(10000f, Vector3.Zero);
+        run.T.Seconds(1f);
+        Assert.True(overlay._continuePanel!.ActiveInHierarchy);
+        overlay.DeniedButton!.Click();
+        Assert.True(overlay._gameOverPanel!.ActiveInHierarchy);
+        overlay.TryAgainButton!.Click();
+        run.T.Frames(1);
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(["panel", "button", "panel", "button"], run.T.EventNames().Where(n => n is "panel" or "button").ToList());
+        Assert.Equal("GameScene", run.T.World.Scenes.ActiveScene.Name);
+    }
+}
