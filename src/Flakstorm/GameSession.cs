@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Flakstorm.Engine;
 using Flakstorm.Engine.Raylib;
+using Flakstorm.Game;
 
 namespace Flakstorm;
 
@@ -63,6 +64,7 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public void LoadStartScene()
     {
+        ApplyModeAndStage();
         World.Scenes.LoadNow(StartScene);
         _wall.Restart();
     }
@@ -73,6 +75,13 @@ internal sealed class GameSession : IDisposable
         if (_quitWritten) return;
         _quitWritten = true;
         World.Events.Emit("quit", ("frames", World.Clock.FrameCount), ("wall", WallSeconds));
+    }
+
+    // As the title and map screens would choose them, so a play scene can be started directly.
+    private void ApplyModeAndStage()
+    {
+        if (Options.Mode is { } mode) RootManager.Instance.CurrentGameMode = mode == GameMode.Mission ? RootManager.GameMode.Mission : RootManager.GameMode.Survival;
+        if (Options.Stage is { } stage) CommonDefine.SetCurrentStage(stage);
     }
 
     private static void EchoErrors(LogLevel level, string text)

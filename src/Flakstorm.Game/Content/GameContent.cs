@@ -15,5 +15,6 @@ public static class GameContent
         PlayerTemplates.Register(world);
         GroundTemplates.Register(world);
         SandboxFightScene.Register(world);
+        HudTemplates.Register(world);
     }
 }
