@@ -74,9 +74,9 @@ internal static class HudPanels
         notice.AddComponent<UIPanel>(p => p.Depth = 14);
         Blocker(notice.Transform, "Dim", Dim, 0);
         Sliced(notice.Transform, "Panel", "Panel", 680f, 320f, 0f, 0f, 1);
-        var text = Centred(notice.Transform, "Text", "", 30, 0f, 50f, Color.White);
+        var text = Centred(notice.Transform, "Text", "", 28, 0f, 50f, Color.White);
         text.Overflow = UILabelOverflow.Wrap;
-        text.Width = 600f;
+        text.Width = 620f;
         text.LineSpacing = 8f;
         hud._missingLevelText = text;
         hud._btnBackToMap = Button(notice.Transform, "BtnBackToMap", 340f, 84f, 0f, -82f, 10, "Icon_Back", "BACK TO MAP");

@@ -105,7 +105,8 @@ public static class HudTemplates
     private static void Boss(Transform t, GameUIManager hud)
     {
         var warning = Node(t, "BossWarning", 0f, 150f);
-        warning.AddComponent<UIPanel>();
+        // Over the other messages, should one still be up when the boss comes.
+        warning.AddComponent<UIPanel>(p => p.Depth = 3);
         warning.AddComponent<TweenAlpha>(a => (a.From, a.To, a.Duration, a.Style) = (1f, 0.55f, 0.45f, UITweenStyle.PingPong));
         Picture(warning.Transform, "Strip", Plain, CanvasTransform.ReferenceWidth * 2f, 104f, 0f, 0f, 1).Color = new Color(0.78f, 0.06f, 0.05f, 0.85f);
         Centred(warning.Transform, "Title", "WARNING", 64, 0f, 12f, new Color(1f, 0.86f, 0.2f));

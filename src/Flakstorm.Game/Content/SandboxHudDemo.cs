@@ -6,7 +6,7 @@ namespace Flakstorm.Game;
 /// <summary>
 /// The HUD sandbox's script, on real time: the start overlay for a moment, then play with score
 /// pop-ups and the stage bar filling, "READY", the boss warning with the boss bar, a red flash,
-/// and the pause menu at 5 s. Input works throughout, so the menu's buttons can be tried.
+/// and the pause menu at 6.5 s. Input works throughout, so the menu's buttons can be tried.
 /// </summary>
 internal sealed class SandboxHudDemo : Behaviour
 {
@@ -32,7 +32,7 @@ internal sealed class SandboxHudDemo : Behaviour
                 hud.ShowLabelText("READY");
                 _step++;
                 break;
-            case 2 when _clock >= 3f:
+            case 2 when _clock >= 4.5f:
                 hud.ShowBossWarning(true);
                 if (hud.HearthBar is { } bar)
                 {
@@ -41,11 +41,11 @@ internal sealed class SandboxHudDemo : Behaviour
                 }
                 _step++;
                 break;
-            case 3 when _clock >= 3.6f:
+            case 3 when _clock >= 5f:
                 hud.ShowRedEffect(1f);
                 _step++;
                 break;
-            case 4 when _clock >= 5f:
+            case 4 when _clock >= 6.5f:
                 hud.MenuTouched();
                 _step++;
                 break;

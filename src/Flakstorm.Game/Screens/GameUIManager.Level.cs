@@ -34,7 +34,7 @@ public partial class GameUIManager
         _levelMissing = true;
         Log.Error(string.Format(CultureInfo.InvariantCulture, "Stage {0} cannot be played yet: there is no level scene {1}", stage, level));
         if (_missingLevelText is not null)
-            _missingLevelText.Text = string.Format(CultureInfo.InvariantCulture, "MISSION {0} IS NOT READY YET\nIts battlefield ({1}) has not been built.", stage, level);
+            _missingLevelText.Text = string.Format(CultureInfo.InvariantCulture, "MISSION {0} IS NOT READY YET\nIts battlefield ({1}) is not built.", stage, level);
         _missingLevel?.SetActive(true);
     }
 
