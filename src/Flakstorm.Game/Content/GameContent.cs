@@ -16,5 +16,6 @@ public static class GameContent
         GroundTemplates.Register(world);
         SandboxFightScene.Register(world);
         PlayScenes.Register(world);
+        HudTemplates.Register(world);
     }
 }
