@@ -76,16 +76,19 @@ public class Rocket : GameObj
         if (_forceValue == Vector2.Zero) _forceValue = direction;
     }
 
+    // Hung still the moment it is released: the physics step of its first frame comes before Start.
+    protected override void Awake()
+    {
+        _rigidBody2D = GetComponent<Rigidbody2D>();
+        if (_rigidBody2D is not { } hanging) return;
+        hanging.BodyType = RigidbodyType2D.Kinematic;
+        hanging.Velocity = Vector2.Zero;
+    }
+
     protected override void Start() => StartCoroutine(Launch());
 
     private IEnumerator Launch()
     {
-        _rigidBody2D = GetComponent<Rigidbody2D>();
-        if (_rigidBody2D is { } hanging)
-        {
-            hanging.BodyType = RigidbodyType2D.Kinematic;
-            hanging.Velocity = Vector2.Zero;
-        }
         _target = null;
         yield return new WaitForSeconds(_timeDelayBeforeFalling);
         if (_behavious == RocketBehavious.SeekPlayer) AimAtTank();
