@@ -19,5 +19,6 @@ public static class GameContent
         PlayerTemplates.Register(world);
         GroundTemplates.Register(world);
         SandboxFightScene.Register(world);
+        PlayScenes.Register(world);
     }
 }
