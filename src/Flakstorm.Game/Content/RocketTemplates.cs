@@ -1,7 +1,7 @@
 using System.Numerics;
 using Flakstorm.Engine;
-using Behaviour = Flakstorm.Game.Rocket.RocketBehavious;
-using Type = Flakstorm.Game.Rocket.RocketType;
+using Flight = Flakstorm.Game.Rocket.RocketBehavious;
+using Warhead = Flakstorm.Game.Rocket.RocketType;
 
 namespace Flakstorm.Game;
 
@@ -17,7 +17,7 @@ public static class RocketTemplates
     /// <param name="Picture">Sprite path, or flipbook name when the art has frames.</param>
     /// <param name="Radius">Contact radius, world units.</param>
     /// <param name="Gravity">Gravity scale once it falls.</param>
-    private sealed record Kind(string Name, string Picture, Behaviour Behaviour, Type Type, float Damage, float Health, float Radius, float Gravity)
+    private sealed record Kind(string Name, string Picture, Flight Flight, Warhead Warhead, float Damage, float Health, float Radius, float Gravity)
     {
         public float MaxSpeed { get; init; } = 15f;
 
@@ -28,15 +28,15 @@ public static class RocketTemplates
 
     private static readonly Kind[] Rockets =
     [
-        new("FallingRocket", "Sprites/EnemyFire/FallingRocket", Behaviour.JustFalling, Type.Normal, 20f, 3f, 0.15f, 1f),
-        new("FallingBomb", "Sprites/EnemyFire/Bomb", Behaviour.JustFalling, Type.Normal, 20f, 3f, 0.16f, 1f),
-        new("FatBoyBomb", "Sprites/EnemyFire/FatBoyBomb", Behaviour.JustFalling, Type.FatBoy, 40f, 12f, 0.3f, 0.8f),
+        new("FallingRocket", "Sprites/EnemyFire/FallingRocket", Flight.JustFalling, Warhead.Normal, 20f, 3f, 0.15f, 1f),
+        new("FallingBomb", "Sprites/EnemyFire/Bomb", Flight.JustFalling, Warhead.Normal, 20f, 3f, 0.16f, 1f),
+        new("FatBoyBomb", "Sprites/EnemyFire/FatBoyBomb", Flight.JustFalling, Warhead.FatBoy, 40f, 12f, 0.3f, 0.8f),
         // Seekers fly on their own thrust: gravity only bends them a little.
-        new("SeekingRocket", "Sprites/EnemyFire/SeekingRocket", Behaviour.SeekPlayer, Type.Normal, 15f, 2f, 0.12f, 0.1f)
+        new("SeekingRocket", "Sprites/EnemyFire/SeekingRocket", Flight.SeekPlayer, Warhead.Normal, 15f, 2f, 0.12f, 0.1f)
             { MaxSpeed = 6f, Force = new Vector2(150f, 0f) },
-        new("Missile", "Sprites/EnemyFire/Missile", Behaviour.SeekPlayer, Type.Normal, 15f, 2f, 0.12f, 0.1f)
+        new("Missile", "Sprites/EnemyFire/Missile", Flight.SeekPlayer, Warhead.Normal, 15f, 2f, 0.12f, 0.1f)
             { MaxSpeed = 8f, Force = new Vector2(200f, 150f), DelayBeforeSeek = 0.3f },
-        new("FatBoyMissile", "Sprites/EnemyFire/FatBoyBomb", Behaviour.SeekPlayer, Type.FatBoy, 40f, 12f, 0.3f, 0.1f)
+        new("FatBoyMissile", "Sprites/EnemyFire/FatBoyBomb", Flight.SeekPlayer, Warhead.FatBoy, 40f, 12f, 0.3f, 0.1f)
             { MaxSpeed = 4f, Force = new Vector2(100f, 0f) },
     ];
 
@@ -73,14 +73,14 @@ public static class RocketTemplates
         var obj = new SceneObject(kind.Name) { Tag = "Rocket", Layer = GameLayers.EnemyShot };
         // A seeker's nose follows its flight by the heading rule (0° is straight up), so its
         // right-facing picture is turned up on a child; a falling one is tipped by its spawner.
-        var picture = kind.Behaviour == Behaviour.SeekPlayer ? new SceneObject("Picture", obj.Transform) : obj;
+        var picture = kind.Flight == Flight.SeekPlayer ? new SceneObject("Picture", obj.Transform) : obj;
         if (picture != obj) picture.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         Picture(world, picture, kind.Picture);
         obj.AddComponent<CircleCollider2D>(c => c.Radius = kind.Radius);
         obj.AddComponent<Rigidbody2D>(b => b.GravityScale = kind.Gravity);
         var rocket = obj.AddComponent<Rocket>();
-        rocket._behavious = kind.Behaviour;
-        rocket.rocketType = kind.Type;
+        rocket._behavious = kind.Flight;
+        rocket.rocketType = kind.Warhead;
         rocket._damage = kind.Damage;
         rocket.Hearth = kind.Health;
         rocket._maxVeloctiy = kind.MaxSpeed;
