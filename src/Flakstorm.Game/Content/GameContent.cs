@@ -12,6 +12,10 @@ public static class GameContent
         EffectTemplates.Register(world);
         EnemyFireTemplates.Register(world);
         EnemyTemplates.Register(world);
+        GroundEnemyTemplates.Register(world);
+        RocketTemplates.Register(world);
+        ItemTemplates.Register(world);
+        AllyTemplates.Register(world);
         PlayerTemplates.Register(world);
         GroundTemplates.Register(world);
         SandboxFightScene.Register(world);

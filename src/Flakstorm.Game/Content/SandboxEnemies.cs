@@ -6,9 +6,10 @@ namespace Flakstorm.Game;
 
 /// <summary>
 /// The waves of the fight sandbox: fighters from the right, helicopters and bombers from either
-/// side, a jet formation, diving cruise planes, a blimp and a satellite now and then.
+/// side, a jet formation, diving cruise planes, a blimp and a satellite now and then. The ground
+/// vehicles, rocket carriers and allies are in SandboxEnemies.Ground.cs.
 /// </summary>
-internal static class SandboxEnemies
+internal static partial class SandboxEnemies
 {
     /// <summary>Aircraft enter this far from the centre, just outside the view.</summary>
     private const float Edge = 11f;
@@ -22,6 +23,7 @@ internal static class SandboxEnemies
         FromEitherSide(world, game, "Blimp", y: 3.2f, speed: (1f, 1.2f), every: (25f, 30f));
         Formation(world, game, "JetFighter", every: (15f, 20f));
         CruiseRuns(world, game);
+        GroundAndRockets(world, game);
     }
 
     private static SpawnEnemy Spawner(World world, SceneObject game, string kind, Vector3 point)
