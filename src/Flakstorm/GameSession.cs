@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Flakstorm.Engine;
 using Flakstorm.Engine.Raylib;
+using Flakstorm.Game;
 
 namespace Flakstorm;
 

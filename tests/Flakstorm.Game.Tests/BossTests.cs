@@ -189,9 +189,7 @@ public class StageOneEndTests
     {
         using var run = new PlayRun("GameScene", RootManager.GameMode.Mission);
         run.Tap();
-        var hud = GameUIManager.Instance!;
-        hud.GameOver = EngineObject.Instantiate(run.T.World.Resources.Load<SceneObject>(GameOverTemplates.Path)!, hud.Transform).GetComponent<GameOverManager>();
-        var overlay = hud.GameOver!;
+        var overlay = GameUIManager.Instance!.GameOver!;
 
         run.Game.Player!.GetDamage(10000f, Vector3.Zero);
         run.T.Seconds(1f);

@@ -11,6 +11,9 @@ internal sealed class RecordingHud : GameUIManager
     public int ContinueOffers;
     public GameOverFigures? ResultPanel;
 
+    // A test scene is its own level: there is no stage scene to load beside it.
+    public RecordingHud() => isDevMode = true;
+
     public override void ShowRedEffect(float duration) => RedEffects.Add(duration);
 
     public override void AddTextEffect(string text, Vector3 atPos) => Texts.Add((text, atPos));

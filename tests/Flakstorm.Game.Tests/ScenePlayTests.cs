@@ -80,7 +80,7 @@ public class ScenePlayTests
 
         run.Tap();
         Assert.Equal((1, 1f), (run.Count("game_start"), Time.TimeScale));
-        Assert.False(run.T.World.FindObjectOfType<TapToStart>().IsAlive());
+        Assert.False(run.T.World.FindObjectOfType<UpgradeManager>()!.TutorialManager!.ActiveSelf);
         var tank = run.Game.Player!;
         Assert.True(tank.ShouldUpdate);
         // The smoke run is about the stage, not about dodging: the tank outlasts it.

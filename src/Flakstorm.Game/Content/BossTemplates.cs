@@ -119,28 +119,8 @@ public static class BossTemplates
         pod._spawnType = SpawnRocket.SpawnType.ByaTime;
         pod._timeSpawn = interval + index * 1.3f;
         pod._direction = 2.5f;
-        pod._rocketPrefaps = FallingRocket(world, holder);
+        pod._rocketPrefaps = RocketTemplates.Attach(world, holder, "FallingRocket", Vector3.Zero);
         return holder;
-    }
-
-    /// <summary>The pod's hidden rocket, copied for every throw.</summary>
-    private static Rocket FallingRocket(World world, SceneObject pod)
-    {
-        var rocket = new SceneObject("FallingRocket", pod.Transform) { Tag = "Rocket", Layer = GameLayers.EnemyShot };
-        var renderer = rocket.AddComponent<SpriteRenderer>();
-        renderer.SortingLayerName = "Enemy";
-        renderer.SortingOrder = 5;
-        if (ManifestSpriteLoader.Flipbook(world, "Sprites/EnemyFire/FallingRocket") is { Frames.Count: > 0 } book)
-        {
-            renderer.Sprite = book.Frames[0];
-            rocket.AddComponent<Animator>().AddState("Fall", book.Frames, book.Fps);
-        }
-        rocket.AddComponent<CircleCollider2D>(c => c.Radius = 0.15f);
-        rocket.AddComponent<Rigidbody2D>(b => b.GravityScale = 0.8f);
-        var shot = rocket.AddComponent<Rocket>();
-        shot.Hearth = 3f;
-        rocket.SetActive(false);
-        return shot;
     }
 
     /// <summary>The death's explosions: effects spread over the hull, the biggest last.</summary>

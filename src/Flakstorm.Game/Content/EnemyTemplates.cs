@@ -157,14 +157,19 @@ public static class EnemyTemplates
     private static void DeltaJetArms(World world, SceneObject plane) =>
         Gun(world, plane, EnemyFireTemplates.Long, 1.4f, new(360f, -80f), (0.7f, -0.1f)).NotChangeShootDirection = true;
 
-    // The cruise plane is its own weapon: it dives on the tank, its exhaust flaring.
-    private static void CruiseArms(World world, SceneObject plane) => plane.AddComponent<FrameByFrame>();
+    // The cruise plane is its own weapon: it dives on the tank, its exhaust flaring, and blows up where it strikes.
+    private static void CruiseArms(World world, SceneObject plane)
+    {
+        plane.AddComponent<FrameByFrame>();
+        plane.AddComponent<EnemyTriggerWithPlayer>();
+    }
 
     // The big rocket turns nose up to rise; the near state, mirrored along its length, brings it down nose first.
     private static void BigMissileArms(World world, SceneObject plane)
     {
         plane.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         plane.AddComponent<MirrorInStates>(m => m.MirroredStates.Add("BigRocketNear"));
+        plane.AddComponent<EnemyTriggerWithPlayer>(t => t._damage = 40f);
     }
 
     // The blimp lobs violet rounds and bursts into a ring of them when it goes.
@@ -181,9 +186,10 @@ public static class EnemyTemplates
         }
     }
 
-    // The deflector shrugs off hits with its shield (the shields' issue adds it) and scatters rounds when it breaks up.
+    // The deflector shrugs off hits with its shield and scatters rounds when it breaks up.
     private static void DeflectorArms(World world, SceneObject plane)
     {
+        DeflectorShield.Add(world, plane);
         Gun(world, plane, EnemyFireTemplates.RoundYellow, 2.5f, new(240f, 40f), (0.6f, -0.1f));
         var burst = plane.AddComponent<BlimpDead>();
         burst._bulletPrefaps = EnemyFireTemplates.Attach(world, plane, EnemyFireTemplates.RoundYellow);

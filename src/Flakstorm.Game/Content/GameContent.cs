@@ -13,10 +13,15 @@ public static class GameContent
         EnemyFireTemplates.Register(world);
         EnemyTemplates.Register(world);
         BossTemplates.Register(world);
+        GroundEnemyTemplates.Register(world);
+        RocketTemplates.Register(world);
+        ItemTemplates.Register(world);
+        AllyTemplates.Register(world);
         PlayerTemplates.Register(world);
         GroundTemplates.Register(world);
         GameOverTemplates.Register(world);
         SandboxFightScene.Register(world);
         PlayScenes.Register(world);
+        HudTemplates.Register(world);
     }
 }

@@ -1,129 +1,85 @@
 using System.Numerics;
 using Flakstorm.Engine;
+using static Flakstorm.Game.HudWidgets;
 
 namespace Flakstorm.Game;
 
 /// <summary>
 /// "Prefaps/UI/GameOverPanels": the continue offer (countdown ring, accept and decline), the
 /// no-video notice and the game-over panel (statistics beside their names, Try Again, Quit and
-/// the leaderboard), with the <see cref="GameOverManager"/> that runs them. The copy goes under
-/// the HUD's UI root and starts hidden; the HUD hands it to the game controller.
+/// the leaderboard), with the <see cref="GameOverManager"/> that runs them. It is drawn with the
+/// HUD's widgets and atlas: the HUD template puts one under its root, over all its other layers,
+/// and starts it hidden.
 /// </summary>
 public static class GameOverTemplates
 {
     public const string Path = "Prefaps/UI/GameOverPanels";
 
-    private static readonly string[] UiSprites = ["Panel", "ButtonNormal", "ButtonPressed", "ContinueRing", "Icon_Retry", "Icon_Home", "Icon_Close", "Icon_Play", "Star"];
+    private static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.7f);
 
-    /// <summary>The interface accent (uiAccent of the art palette).</summary>
-    private static readonly Color Accent = new(1f, 0.69f, 0.125f);
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+    public static void Register(World world) => world.Resources.RegisterTemplate(Path, Build);
 
-    public static void Register(World world) => world.Resources.RegisterTemplate(Path, () => Build(world));
-
-    private static SceneObject Build(World world)
+    public static SceneObject Build()
     {
-        var atlas = Atlas(world);
         var root = new SceneObject("GameOverPanels");
-        root.AddComponent<UIPanel>(p => p.Depth = 50);
-        // Play behind is frozen; the shade says so and keeps the panels readable over any battlefield.
-        Sprite(root, "Shade", atlas, "Panel", UISpriteType.Simple, new(4000f, 1500f), Vector2.Zero, 0).Color = Dim;
+        root.AddComponent<UIPanel>(p => p.Depth = 20);
+        // Play behind is frozen; the dimmer says so and takes the clicks meant for it.
+        Blocker(root.Transform, "Dim", Dim, 0);
         var manager = root.AddComponent<GameOverManager>();
-
-        var offer = Face(root, "ContinuePanel", atlas, new(560f, 430f));
-        Label(offer, "Title", "CONTINUE?", 50, new(0f, 160f), 500f);
-        Sprite(offer, "RingBack", atlas, "ContinueRing", UISpriteType.Simple, new(170f, 170f), new(0f, 25f), 2).Color = new Color(1f, 1f, 1f, 0.2f);
-        var ring = Sprite(offer, "Ring", atlas, "ContinueRing", UISpriteType.Filled, new(170f, 170f), new(0f, 25f), 3);
-        ring.FillDirection = UIFillDirection.Radial360;
-        ring.Color = Accent;
-        Sprite(offer, "Video", atlas, "Icon_Play", UISpriteType.Simple, new(70f, 70f), new(0f, 25f), 4);
-        Label(offer, "Hint", "Watch a video to fight on", 24, new(0f, -95f), 500f);
-        manager.AcceptButton = Button(offer, "Accept", atlas, "CONTINUE", "Icon_Play", new(-125f, -158f));
-        manager.DeniedButton = Button(offer, "Decline", atlas, "NO THANKS", "Icon_Close", new(125f, -158f));
-        manager.FillSprite = ring;
-        manager._continuePanel = offer;
-
-        var notice = Face(root, "NoVideoPanel", atlas, new(600f, 320f));
-        Label(notice, "Title", "NO VIDEO", 44, new(0f, 100f), 540f);
-        Label(notice, "Text", "No video is ready right now.\nThe offer is still open.", 26, new(0f, 15f), 540f);
-        manager.CloseInternetButton = Button(notice, "Close", atlas, "BACK", "Icon_Close", new(0f, -95f));
-        manager.NotHaveInternetPanel = notice;
-
-        var over = Face(root, "GameOverPanel", atlas, new(660f, 540f));
-        Label(over, "Title", "GAME OVER", 58, new(0f, 200f), 600f);
-        // The names beside the figures; the figures come as one label, a line each.
-        var names = Label(over, "Names", "SCORE\nENEMIES DOWN\nHIT RATE\nALLIES LOST\n", 32, new(-95f, 20f), 320f);
-        names.Alignment = UITextAlignment.Left;
-        names.Height = 200f;
-        var stats = Label(over, "Stats", "", 32, new(175f, 20f), 200f);
-        stats.Alignment = UITextAlignment.Right;
-        stats.Height = 200f;
-        stats.Color = Accent;
-        manager._lblStats = stats;
-        manager.TryAgainButton = Button(over, "TryAgain", atlas, "TRY AGAIN", "Icon_Retry", new(-205f, -190f));
-        manager.QuitButton = Button(over, "Quit", atlas, "QUIT", "Icon_Home", new(0f, -190f));
-        manager.RankButton = Button(over, "Leaderboard", atlas, "RANKS", "Star", new(205f, -190f));
-        manager._gameOverPanel = over;
-
+        ContinueOffer(root.Transform, manager);
+        NoVideo(root.Transform, manager);
+        GameOverFace(root.Transform, manager);
         root.SetActive(false);
         return root;
     }
 
-    /// <summary>The UI pictures with their nine-slice borders from the sprite manifest.</summary>
-    private static SpriteAtlas Atlas(World world)
+    private static void ContinueOffer(Transform t, GameOverManager manager)
     {
-        var atlas = new SpriteAtlas("GameOverPanels");
-        foreach (var name in UiSprites)
-        {
-            if (world.Resources.Load<Sprite>("Sprites/UI/" + name) is { } sprite) atlas.Add(name, sprite);
-        }
-        return atlas;
+        var offer = Face(t, "ContinuePanel", 560f, 430f);
+        Centred(offer.Transform, "Title", "CONTINUE?", 50, 0f, 162f, Gold);
+        Picture(offer.Transform, "RingBack", "ContinueRing", 170f, 170f, 0f, 30f, 2).Color = new Color(1f, 1f, 1f, 0.2f);
+        var ring = Picture(offer.Transform, "Ring", "ContinueRing", 170f, 170f, 0f, 30f, 3);
+        (ring.Type, ring.FillDirection, ring.Color) = (UISpriteType.Filled, UIFillDirection.Radial360, Gold);
+        Picture(offer.Transform, "Video", "Icon_Play", 64f, 64f, 0f, 30f, 4);
+        Centred(offer.Transform, "Hint", "Watch a video to fight on", 24, 0f, -90f, Cream);
+        manager.AcceptButton = Button(offer.Transform, "BtnAccept", 230f, 76f, -125f, -160f, 10, "Icon_Play", "CONTINUE");
+        manager.AcceptButton.IsDefault = true;
+        manager.DeniedButton = Button(offer.Transform, "BtnDecline", 230f, 76f, 125f, -160f, 10, "Icon_Close", "NO THANKS");
+        manager.FillSprite = ring;
+        manager._continuePanel = offer;
     }
 
-    private static SceneObject Face(SceneObject root, string name, SpriteAtlas atlas, Vector2 size)
+    private static void NoVideo(Transform t, GameOverManager manager)
     {
-        var face = new SceneObject(name, root.Transform);
-        Sprite(face, "Back", atlas, "Panel", UISpriteType.Sliced, size, Vector2.Zero, 1);
+        var notice = Face(t, "NotHaveInternetPanel", 600f, 320f);
+        Centred(notice.Transform, "Title", "NO VIDEO", 44, 0f, 100f, Gold);
+        Centred(notice.Transform, "Line1", "No video is ready right now.", 26, 0f, 30f, Cream);
+        Centred(notice.Transform, "Line2", "The offer is still open.", 26, 0f, -8f, Cream);
+        manager.CloseInternetButton = Button(notice.Transform, "BtnClose", 220f, 76f, 0f, -95f, 10, "Icon_Close", "BACK");
+        manager.CloseInternetButton.IsDefault = true;
+        manager.NotHaveInternetPanel = notice;
+    }
+
+    private static void GameOverFace(Transform t, GameOverManager manager)
+    {
+        var over = Face(t, "GameOverPanel", 680f, 540f);
+        Centred(over.Transform, "Title", "GAME OVER", 58, 0f, 200f, Gold);
+        // The names beside the figures, a line each; the figures come as one label from the manager.
+        var names = Label(over.Transform, "Names", "SCORE\nENEMIES DOWN\nHIT RATE\nALLIES LOST", 32, -250f, 120f, new Vector2(0f, 1f), UITextAlignment.Left, Cream);
+        names.Overflow = UILabelOverflow.Resize;
+        manager._lblStats = Label(over.Transform, "LblStats", "0\n0\n0%\n0\n", 32, 250f, 120f, new Vector2(1f, 1f), UITextAlignment.Right, Color.White);
+        manager.TryAgainButton = Button(over.Transform, "BtnTryAgain", 200f, 76f, -215f, -190f, 10, "Icon_Retry", "TRY AGAIN");
+        manager.TryAgainButton.IsDefault = true;
+        manager.QuitButton = Button(over.Transform, "BtnQuit", 200f, 76f, 0f, -190f, 10, "Icon_Home", "QUIT");
+        manager.RankButton = Button(over.Transform, "BtnRank", 200f, 76f, 215f, -190f, 10, "Star", "RANKS");
+        manager._gameOverPanel = over;
+    }
+
+    private static SceneObject Face(Transform t, string name, float width, float height)
+    {
+        var face = Node(t, name, 0f, 0f);
+        Sliced(face.Transform, "Panel", "Panel", width, height, 0f, 0f, 1);
         face.SetActive(false);
         return face;
-    }
-
-    private static UISprite Sprite(SceneObject parent, string name, SpriteAtlas atlas, string sprite, UISpriteType type, Vector2 size, Vector2 at, int depth)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        obj.Transform.LocalPosition = new Vector3(at, 0f);
-        return obj.AddComponent<UISprite>(s =>
-        {
-            (s.Atlas, s.SpriteName, s.Type) = (atlas, sprite, type);
-            (s.Width, s.Height, s.Depth) = (size.X, size.Y, depth);
-        });
-    }
-
-    private static UILabel Label(SceneObject parent, string name, string text, int size, Vector2 at, float width)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        obj.Transform.LocalPosition = new Vector3(at, 0f);
-        return obj.AddComponent<UILabel>(l =>
-        {
-            (l.Text, l.FontSize, l.Alignment) = (text, size, UITextAlignment.Center);
-            (l.Width, l.Height, l.Depth) = (width, size * 1.3f, 5);
-            (l.Effect, l.EffectColor, l.EffectDistance) = (UILabelEffect.Shadow, new Color(0f, 0f, 0f, 0.6f), new Vector2(2f, 2f));
-        });
-    }
-
-    private static UIButton Button(SceneObject parent, string name, SpriteAtlas atlas, string text, string icon, Vector2 at)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        obj.Transform.LocalPosition = new Vector3(at, 0f);
-        obj.AddComponent<UISprite>(s =>
-        {
-            (s.Atlas, s.SpriteName, s.Type) = (atlas, "ButtonNormal", UISpriteType.Sliced);
-            (s.Width, s.Height, s.Depth) = (190f, 78f, 6);
-        });
-        var button = obj.AddComponent<UIButton>(b => b.PressedSprite = "ButtonPressed");
-        Sprite(obj, "Icon", atlas, icon, UISpriteType.Simple, new(38f, 38f), new(-64f, 0f), 7);
-        var label = Label(obj, "Label", text, 24, new(18f, 0f), 140f);
-        label.Depth = 8;
-        return button;
     }
 }

@@ -6,9 +6,10 @@ namespace Flakstorm.Game;
 
 /// <summary>
 /// The waves of the fight sandbox: fighters from the right, helicopters and bombers from either
-/// side, a jet formation, diving cruise planes, a blimp and a satellite now and then.
+/// side, a jet formation, diving cruise planes, a blimp and a satellite now and then. The ground
+/// vehicles, rocket carriers and allies are in SandboxEnemies.Ground.cs.
 /// </summary>
-internal static class SandboxEnemies
+internal static partial class SandboxEnemies
 {
     /// <summary>Aircraft enter this far from the centre, just outside the view.</summary>
     private const float Edge = 11f;
@@ -22,24 +23,10 @@ internal static class SandboxEnemies
         FromEitherSide(world, game, "Blimp", y: 3.2f, speed: (1f, 1.2f), every: (25f, 30f));
         Formation(world, game, "JetFighter", every: (15f, 20f));
         CruiseRuns(world, game);
+        GroundAndRockets(world, game);
     }
 
-    private static SpawnEnemy Spawner(World world, SceneObject game, string kind, Vector3 point)
-    {
-        var obj = new SceneObject("Spawn" + kind, game.Transform);
-        var spawner = obj.AddComponent<SpawnEnemy>();
-        if (world.Resources.Load<SceneObject>(EnemyTemplates.Folder + kind) is { } template)
-        {
-            var copy = EngineObject.Instantiate(template, obj.Transform);
-            copy.Name = kind;
-            copy.SetActive(false);
-            spawner._enemyPrefaps = copy.GetComponent<EnemyPlan>();
-        }
-        var start = new SceneObject("SpawnPoint", obj.Transform);
-        start.Transform.LocalPosition = point;
-        spawner._spawnPoint = start.Transform;
-        return spawner;
-    }
+    private static SpawnEnemy Spawner(World world, SceneObject game, string kind, Vector3 point) => new Waves(world, game).At(kind, point);
 
     private static void OneWay(World world, SceneObject game, string kind, float y, float range, (float Min, float Max) speed, (float Min, float Max) every, bool first)
     {

@@ -24,7 +24,8 @@ public static class SandboxFightScene
         camera.AddComponent<Camera>(c => c.OrthographicSize = Camera.DefaultOrthographicSize);
 
         Backdrop(world, scene);
-        scene.CreateObject("GameUIManager").AddComponent<GameUIManager>();
+        // The sandbox is its own level: no stage scene is loaded beside it.
+        scene.CreateObject("GameUIManager").AddComponent<GameUIManager>(h => h.isDevMode = true);
 
         var game = new SceneObject("GameManager");
         game.AddComponent<GameManager>();

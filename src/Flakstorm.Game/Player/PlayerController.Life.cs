@@ -32,6 +32,7 @@ public partial class PlayerController
         CustomVibration.Do(EVibrationType.Failed, false);
         ShouldUpdate = false;
         foreach (var enemy in World.FindObjectsOfType<EnemyPlan>()) enemy.GoOutWhenPlayerDead();
+        foreach (var bomb in World.FindObjectsOfType<Rocket>()) bomb.SelfDestroy();
         foreach (var rocket in World.FindObjectsOfType<PlayerRocket>()) Destroy(rocket.SceneObject);
         SoundManager.Instance.PlaySound(AudiosName.SE_TANKEXPLODE, false);
         var game = GameManager.Instance;

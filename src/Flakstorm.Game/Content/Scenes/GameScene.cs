@@ -3,7 +3,7 @@ using Flakstorm.Engine;
 namespace Flakstorm.Game;
 
 /// <summary>
-/// Mission play, the screen side: the camera, the HUD with its panels, and the start control.
+/// Mission play, the screen side: the camera and the HUD with its panels (the start control among them).
 /// The world is the stage's level scene ("Level_01" …), which the HUD loads beside this one.
 /// </summary>
 public static class GameScene
@@ -14,6 +14,5 @@ public static class GameScene
     {
         Battlefield.MainCamera(scene);
         Battlefield.Hud(world, scene);
-        scene.Add(TapToStart.Build(world));
     }
 }

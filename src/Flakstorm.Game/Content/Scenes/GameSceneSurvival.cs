@@ -16,6 +16,5 @@ public static class GameSceneSurvival
         Battlefield.MainCamera(scene);
         Battlefield.Hud(world, scene);
         scene.Add(Battlefield.Controller(world, scene));
-        scene.Add(TapToStart.Build(world));
     }
 }

@@ -1,10 +1,6 @@
 namespace Flakstorm.Game;
 
-/// <summary>
-/// The names of the game's scenes. The screens move between the title, mission select and the two
-/// play scenes; the HUD loads a stage's level scene beside mission play by the pattern
-/// "Level_{0:00}", which gives the level names.
-/// </summary>
+/// <summary>The names of the game's scenes. The level scenes are also reached by formatting "Level_{0:00}" with a stage.</summary>
 public static class SceneName
 {
     public const string TUTORIAL_1 = "Tutorial_1";

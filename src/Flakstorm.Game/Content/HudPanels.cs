@@ -1,0 +1,95 @@
+using System.Numerics;
+using Flakstorm.Engine;
+using static Flakstorm.Game.HudWidgets;
+
+namespace Flakstorm.Game;
+
+/// <summary>
+/// The HUD's layers over play, back to front: the red flash, the developer buttons, the pause
+/// menu, the start overlay and the missing-level notice. Each sits in a panel of its own depth
+/// so it draws over everything before it; the modal ones take every click behind them.
+/// </summary>
+internal static class HudPanels
+{
+    private static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.6f);
+
+    public static void RedFlash(Transform t, GameUIManager hud)
+    {
+        // The flash tweens the sprite's alpha up to 1; the panel keeps the play visible through it.
+        var layer = Node(t, "RedLayer", 0f, 0f);
+        layer.AddComponent<UIPanel>(p => (p.Depth, p.Alpha) = (5, 0.45f));
+        hud._redEffect = Screen(layer.Transform, "RedEffect", new Color(0.9f, 0.05f, 0.05f), 0).SceneObject;
+    }
+
+    /// <summary>Shown only with the developer flag (see <see cref="GameUIManager.DeveloperButtonsVariable"/>).</summary>
+    public static void DeveloperButtons(Transform t, GameUIManager hud)
+    {
+        var corner = Node(t, "DeveloperButtons", -590f, -346f);
+        corner.AddComponent<UIPanel>(p => p.Depth = 8);
+        hud._btnNext = Button(corner.Transform, "BtnNext", 120f, 44f, 0f, 0f, 0, null, "NEXT");
+        hud._btnTestClear = Button(corner.Transform, "BtnTestClear", 120f, 44f, 130f, 0f, 0, null, "CLEAR");
+        hud._developerButtons = corner;
+    }
+
+    public static void PauseMenu(Transform t, GameUIManager hud)
+    {
+        var menu = Node(t, "MenuPause", 0f, 0f);
+        menu.AddComponent<UIPanel>(p => p.Depth = 10);
+        Blocker(menu.Transform, "Dim", Dim, 0);
+        Sliced(menu.Transform, "Panel", "Panel", 600f, 400f, 0f, 0f, 1);
+        Centred(menu.Transform, "Title", "PAUSED", 52, 0f, 140f, Gold);
+        hud._btnResume = Button(menu.Transform, "BtnResume", 300f, 84f, 0f, 42f, 10, "Icon_Play", "RESUME");
+        hud._btnResume.IsDefault = true;
+
+        hud._btnSound = SmallButton(menu.Transform, "BtnSound", 0, "Icon_SoundOn", "SOUND");
+        hud._btnVibrate = SmallButton(menu.Transform, "BtnVibrate", 1, "Icon_VibrateOn", "VIBRATE");
+        hud._btnHome = SmallButton(menu.Transform, "BtnHome", 2, "Icon_Home", "HOME");
+        hud._btnReset = SmallButton(menu.Transform, "BtnReset", 3, "Icon_Retry", "RESTART");
+        hud._soundIcon = IconOf(hud._btnSound);
+        hud._vibrateIcon = IconOf(hud._btnVibrate);
+        menu.SetActive(false);
+        hud._menuPause = menu;
+    }
+
+    /// <summary>The start control until the upgrade screen comes: a tap anywhere (or Enter) starts play.</summary>
+    public static void StartOverlay(Transform t, GameUIManager hud)
+    {
+        var holder = Node(t, "UpgradeManager", 0f, 0f);
+        var upgrade = holder.AddComponent<UpgradeManager>();
+        var overlay = Node(holder.Transform, "TutorialManager", 0f, 0f);
+        overlay.AddComponent<UIPanel>(p => p.Depth = 12);
+        upgrade._btnTapToStart = Blocker(overlay.Transform, "TapArea", new Color(0.02f, 0.03f, 0.06f, 0.4f), 0);
+        upgrade._btnTapToStart.IsDefault = true;
+        var prompt = Centred(overlay.Transform, "TapToStart", "TAP TO START", 60, 0f, -60f, Color.White);
+        prompt.SceneObject.AddComponent<TweenAlpha>(a => (a.From, a.To, a.Duration, a.Style) = (1f, 0.4f, 0.7f, UITweenStyle.PingPong));
+        Centred(overlay.Transform, "Hint", "Drag to aim and steer   ·   Esc or P pauses", 24, 0f, -124f, Cream);
+        upgrade.TutorialManager = overlay;
+        holder.SetActive(false);
+        hud.UpgradeManager = upgrade;
+    }
+
+    public static void MissingLevel(Transform t, GameUIManager hud)
+    {
+        var notice = Node(t, "MissingLevel", 0f, 0f);
+        notice.AddComponent<UIPanel>(p => p.Depth = 14);
+        Blocker(notice.Transform, "Dim", Dim, 0);
+        Sliced(notice.Transform, "Panel", "Panel", 680f, 320f, 0f, 0f, 1);
+        var text = Centred(notice.Transform, "Text", "", 28, 0f, 50f, Color.White);
+        text.Overflow = UILabelOverflow.Wrap;
+        text.Width = 620f;
+        text.LineSpacing = 8f;
+        hud._missingLevelText = text;
+        hud._btnBackToMap = Button(notice.Transform, "BtnBackToMap", 340f, 84f, 0f, -82f, 10, "Icon_Back", "BACK TO MAP");
+        hud._btnBackToMap.IsDefault = true;
+        notice.SetActive(false);
+        hud._missingLevel = notice;
+    }
+
+    // The row of four switches and exits under the resume button, each with its name below.
+    private static UIButton SmallButton(Transform menu, string name, int slot, string icon, string caption)
+    {
+        var x = -171f + slot * 114f;
+        Centred(menu, name + "Caption", caption, 18, x, -150f, Cream);
+        return Button(menu, name, 96f, 84f, x, -88f, 10, icon, null);
+    }
+}

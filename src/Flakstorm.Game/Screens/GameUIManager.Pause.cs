@@ -1,0 +1,170 @@
+using Flakstorm.Engine;
+
+namespace Flakstorm.Game;
+
+/// <summary>
+/// The pause menu and its buttons, and the desktop's ways into it: Esc or P, or the window
+/// losing focus, pause as the pause button does; Esc (or P) again resumes. The pause is the
+/// engine's time scale at 0 while the menu shows.
+/// </summary>
+public partial class GameUIManager
+{
+    /// <summary>Set to "1" to show the developer buttons (next stage, forced clear) in the bottom-left corner.</summary>
+    public const string DeveloperButtonsVariable = "FLAKSTORM_DEV_BUTTONS";
+
+    public SceneObject? _menuPause;
+
+    public UIButton? _btnPause;
+
+    public UIButton? _btnResume;
+
+    public UIButton? _btnSound;
+
+    public UIButton? _btnVibrate;
+
+    public UIButton? _btnHome;
+
+    public UIButton? _btnReset;
+
+    public UISprite? _soundIcon;
+
+    public UISprite? _vibrateIcon;
+
+    public SceneObject? _developerButtons;
+
+    public UIButton? _btnNext;
+
+    public UIButton? _btnTestClear;
+
+    public bool IsPauseMenuShown => _menuPause is { ActiveSelf: true };
+
+    public void MenuTouched()
+    {
+        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+        SoundManager.Instance.PauseMusic();
+        if (!IsSurvival && GameManager.Instance?.Player is { } player) player.ShouldUpdate = false;
+        Time.TimeScale = 0f;
+        ShowSwitchStates();
+        _menuPause?.SetActive(true);
+        World.Events.Emit("pause");
+    }
+
+    public void ResumeTouched()
+    {
+        SoundManager.Instance.ResumeMusic();
+        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+        Time.TimeScale = 1f;
+        if (!IsSurvival) GameManager.Instance?.Resume();
+        _menuPause?.SetActive(false);
+        World.Events.Emit("resume");
+    }
+
+    public void SoundTouched()
+    {
+        var sound = SoundManager.Instance;
+        sound.setCanPlayMusic(!sound.canPlayMusic());
+        if (!sound.canPlayMusic())
+        {
+            sound.SetMusicVolume(0f);
+            sound.SetSoundVolume(0f);
+        }
+        // Heard only when sound has just come back on: the switch's own answer.
+        sound.PlaySound(AudiosName.SE_BUTTONUP, false);
+        ShowSwitchStates();
+    }
+
+    public void VibrateTouched()
+    {
+        CommonDefine.CanVibrate = !CommonDefine.CanVibrate;
+        if (CommonDefine.CanVibrate) CustomVibration.Vibrate();
+        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+        ShowSwitchStates();
+    }
+
+    public void HomeTouched()
+    {
+        if (!CanTouch) return;
+        CanTouch = false;
+        DoBackHome();
+        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+    }
+
+    public void ResetTouched()
+    {
+        if (!CanTouch) return;
+        CanTouch = false;
+        DoReset();
+        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+    }
+
+    public void DoBackHome()
+    {
+        Time.TimeScale = 1f;
+        SceneTransition.Instance.TransitionFade(IsSurvival ? SceneName.TITLE : SceneName.SELECTMISSION, 0.1f);
+    }
+
+    /// <summary>The same game again: the same stage in a mission.</summary>
+    public void DoReset()
+    {
+        Time.TimeScale = 1f;
+        SceneTransition.Instance.TransitionFade(IsSurvival ? SceneName.GAMESCENESURVIVAL : SceneName.GAMESCENE, 0.1f);
+    }
+
+    /// <summary>Developer button: straight on to the next stage, without the fade.</summary>
+    public void Next1Touched()
+    {
+        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+        CommonDefine.SetCurrentStage(CommonDefine.GetCurrentStage() + 1);
+        World.Scenes.LoadScene(SceneName.GAMESCENE);
+    }
+
+    /// <summary>Developer button: the stage counts as cleared at once.</summary>
+    public void TestClear()
+    {
+        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+        if (GameManager.Instance is not { } game) return;
+        game.AddClearAttribute();
+        game.GameClear();
+    }
+
+    private void WireButtons()
+    {
+        _btnPause?.OnClick.Add(MenuTouched);
+        _btnResume?.OnClick.Add(ResumeTouched);
+        _btnSound?.OnClick.Add(SoundTouched);
+        _btnVibrate?.OnClick.Add(VibrateTouched);
+        _btnHome?.OnClick.Add(HomeTouched);
+        _btnReset?.OnClick.Add(ResetTouched);
+        _btnNext?.OnClick.Add(Next1Touched);
+        _btnTestClear?.OnClick.Add(TestClear);
+        _btnBackToMap?.OnClick.Add(BackToMapTouched);
+    }
+
+    // Out of the player's way unless asked for: they skip stages and force clears.
+    private void ShowDeveloperButtons() =>
+        _developerButtons?.SetActive(Environment.GetEnvironmentVariable(DeveloperButtonsVariable) == "1");
+
+    private void ShowSwitchStates()
+    {
+        if (_soundIcon is not null) _soundIcon.SpriteName = SoundManager.Instance.canPlayMusic() ? "Icon_SoundOn" : "Icon_SoundOff";
+        if (_vibrateIcon is not null) _vibrateIcon.SpriteName = CommonDefine.CanVibrate ? "Icon_VibrateOn" : "Icon_VibrateOff";
+    }
+
+    private void ReadPauseKeys()
+    {
+        var input = World.Input;
+        var escape = input.IsKeyPressed(InputKey.Escape);
+        if (!escape && !input.IsKeyPressed(InputKey.P)) return;
+        if (IsPauseMenuShown) ResumeTouched();
+        else if (CanDesktopPause) MenuTouched();
+    }
+
+    private void OnFocusChanged(bool focused)
+    {
+        if (!focused && this.IsAlive() && !IsPauseMenuShown && CanDesktopPause) MenuTouched();
+    }
+
+    // Only a running game: another screen that froze play (the start overlay, the continue
+    // offer) would be thawed by the resume, and after Home or Reset the scene is on its way out.
+    private bool CanDesktopPause => _menuPause is not null && Time.TimeScale > 0f && CanTouch && !_levelMissing;
+}
