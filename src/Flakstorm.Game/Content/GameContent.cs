@@ -10,5 +10,6 @@ public static class GameContent
         GameLayers.Configure(world.Physics);
         ManifestSpriteLoader.Register(world);
         EffectTemplates.Register(world);
+        BackgroundTemplates.Register(world);
     }
 }
