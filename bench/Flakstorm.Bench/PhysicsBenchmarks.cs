@@ -8,6 +8,8 @@ namespace Flakstorm.Bench;
 /// One fixed physics step of a busy screen: 400 player bullets (layer A) among 2000 enemy
 /// bullets (B) and 1000 enemies (C), all moving triggers, where only A×B and A×C may touch.
 /// Every body turns back every 25 steps so the crowd stays on screen for the whole run.
+/// <see cref="StepWithLaser"/> adds a laser's line cast through the enemies each step, which is
+/// what brings the query trees up to date.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5)]
@@ -19,6 +21,7 @@ public class PhysicsBenchmarks
     private const int StepsPerLeg = 25;
 
     private readonly List<Rigidbody2D> _bodies = new();
+    private readonly RaycastHit2D[] _laserHits = new RaycastHit2D[64];
     private World _world = null!;
     private int _stepsInLeg;
 
@@ -65,6 +68,13 @@ public class PhysicsBenchmarks
         if (++_stepsInLeg < StepsPerLeg) return;
         _stepsInLeg = 0;
         foreach (var body in _bodies) body.Velocity = -body.Velocity;
+    }
+
+    [Benchmark]
+    public int StepWithLaser()
+    {
+        Step();
+        return _world.Physics.LinecastAll(new Vector2(0f, -5f), new Vector2(0f, 5f), 1 << Enemies, _laserHits);
     }
 
     private SceneObject Spawn(Random random, int layer, Vector2 velocity)

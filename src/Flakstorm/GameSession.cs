@@ -63,6 +63,7 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public void LoadStartScene()
     {
+        StartState.Apply(Options, StartScene, World);
         World.Scenes.LoadNow(StartScene);
         _wall.Restart();
     }

@@ -136,6 +136,34 @@ public class PhysicsQueryTests
     }
 
     [Fact]
+    public void QueriesSeeMovingCollidersWhereTheLastStepLeftThem()
+    {
+        using var f = new PhysicsFixture();
+        var mover = f.Circle("mover", Vector2.Zero, 0.1f, layer: 8);
+        mover.AddComponent<Rigidbody2D>(b => { b.BodyType = RigidbodyType2D.Kinematic; b.Velocity = new Vector2(50f, 0f); });
+        var climber = f.Circle("climber", Vector2.Zero, 0.1f, layer: 9);
+        climber.AddComponent<Rigidbody2D>(b => { b.BodyType = RigidbodyType2D.Kinematic; b.Velocity = new Vector2(0f, 50f); });
+        var physics = f.World.Physics;
+        Assert.Equal("mover", physics.OverlapPoint(Vector2.Zero, LayerMask.GetMask(8))?.Name);
+
+        // Ten steps with no query in between: 1 unit per step, far out of the trees' fattened boxes.
+        // A query of one layer must leave the other's catching up to a later query.
+        f.Steps(10);
+        Assert.Null(physics.OverlapPoint(Vector2.Zero, LayerMask.GetMask(8)));
+        Assert.Equal("climber", physics.OverlapPoint(new Vector2(0f, 10f))?.Name);
+        Assert.Null(physics.OverlapPoint(Vector2.Zero));
+        Assert.Equal("mover", physics.OverlapPoint(new Vector2(10f, 0f))?.Name);
+        Assert.Equal(9.9f, physics.Linecast(new Vector2(5f, 0f), new Vector2(15f, 0f)).Point.X, 4);
+
+        // Moved by code after the step: queries still see the step's place until the next one.
+        mover.Transform.Position = new Vector3(-5f, 0f, 0f);
+        Assert.Equal("mover", physics.OverlapPoint(new Vector2(10f, 0f))?.Name);
+        f.Steps();
+        Assert.Equal("mover", physics.OverlapPoint(new Vector2(-4f, 0f))?.Name);
+        Assert.Null(physics.OverlapCircle(new Vector2(10f, 0f), 0.5f));
+    }
+
+    [Fact]
     public void LayerNamesMakeMasks()
     {
         using var f = new PhysicsFixture();

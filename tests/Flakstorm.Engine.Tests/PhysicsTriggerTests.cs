@@ -132,6 +132,42 @@ public class PhysicsTriggerTests
         Assert.Equal(new[] { "a exit b", "a enter b", "b enter a" }, events);
     }
 
+    /// <summary>
+    /// A crowd on three layers that all touch, each other included: small circles of many sizes,
+    /// some a few times bigger, a few far bigger still, and a cluster far from the origin. The pair search must
+    /// find exactly the pairs a test of every pair finds.
+    /// </summary>
+    [Fact]
+    public void ThePairSearchFindsEveryTouchingPairOfACrowd()
+    {
+        using var f = new PhysicsFixture();
+        var random = new Random(3);
+        var circles = new List<(string Name, Vector2 At, float Radius)>();
+        for (var i = 0; i < 800; i++)
+        {
+            var far = i % 10 == 0 ? new Vector2(1e5f, -1e5f) : Vector2.Zero;
+            var at = far + new Vector2(Range(random, -8f, 8f), Range(random, -8f, 8f));
+            var radius = i % 100 == 1 ? Range(random, 3f, 6f) : i % 5 == 0 ? Range(random, 0.6f, 1.5f) : Range(random, 0.05f, 0.4f);
+            circles.Add(($"c{i}", at, radius));
+            f.Circle($"c{i}", at, radius, layer: 8 + i % 3);
+        }
+
+        var expected = new List<string>();
+        foreach (var a in circles)
+        {
+            foreach (var b in circles)
+            {
+                var d = b.At - a.At;
+                if (a.Name != b.Name && Vector2.Dot(d, d) <= (a.Radius + b.Radius) * (a.Radius + b.Radius)) expected.Add($"{a.Name} enter {b.Name}");
+            }
+        }
+        var events = f.StepEvents();
+        expected.Sort(StringComparer.Ordinal);
+        events.Sort(StringComparer.Ordinal);
+        Assert.True(expected.Count > 1000, "the crowd should be dense");
+        Assert.Equal(expected, events);
+    }
+
     [Fact]
     public void InstantiatedCopiesGetShapesOfTheirOwn()
     {
@@ -147,4 +183,6 @@ public class PhysicsTriggerTests
         Assert.Equal(new[] { "right enter shot(Clone)" }, f.StepEvents());
         Assert.Equal(0.2f, template.GetComponent<CircleCollider2D>()!.Radius);
     }
+
+    private static float Range(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 }

@@ -67,7 +67,13 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get { Refresh(); return _localToWorld.Translation; }
+        // A root's world position is its local one: no matrix to rebuild (the physics step reads thousands a frame).
+        get
+        {
+            if (_parent is null) return _localPosition;
+            Refresh();
+            return _localToWorld.Translation;
+        }
         set
         {
             if (_parent is null) { LocalPosition = value; return; }
@@ -78,7 +84,12 @@ public sealed class Transform : Component
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            if (_parent is null) return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 

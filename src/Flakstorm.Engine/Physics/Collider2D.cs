@@ -23,7 +23,8 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal int RegistryIndex = -1;
     [NonSerialized] internal int TreeLayer = -1;
     [NonSerialized] internal int ProxyId = -1;
-    [NonSerialized] internal AetherVector2 ProxyCenter;
+    // How far the box's centre moved at its last refresh by the physics world.
+    [NonSerialized] internal AetherVector2 Motion;
     [NonSerialized] internal AABB Aabb;
     [NonSerialized] internal AetherTransform Pose;
     [NonSerialized] private bool _hasShape;

@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld
 
     private void QueryTrees(int layerMask, ref AABB box)
     {
+        CatchUpTrees(layerMask);
         _foundColliders.Clear();
         for (var layer = 0; layer < CollisionMatrix.LayerCount; layer++)
         {
@@ -149,6 +150,7 @@ public sealed partial class PhysicsWorld
         _rayLength = Vector2.Distance(start, end);
         if (_rayLength < MinimumCastLength) return CastFromPoint(start, layerMask, all);
 
+        CatchUpTrees(layerMask);
         var input = new RayCastInput { Point1 = _rayStart, Point2 = _rayEnd, MaxFraction = 1f };
         for (var layer = 0; layer < CollisionMatrix.LayerCount; layer++)
         {

@@ -1,14 +1,14 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
+using System.Runtime.InteropServices;
 
 namespace Flakstorm.Engine;
 
 /// <summary>
 /// The world's 2D trigger physics. Each fixed step: integrate the bodies, bring every collider's
-/// shape to its transform, find the touching pairs of layers that may collide, then report
-/// trigger Enter / Stay / Exit. Queries (line casts, overlaps) see colliders where the last step
-/// (or <see cref="SyncTransforms"/>) left them; a collider enabled since then is placed at once.
+/// shape to its transform, find the touching pairs of layers that may collide (on per-layer cell
+/// grids, see <see cref="LayerGrid"/>), then report trigger Enter / Stay / Exit. Queries (line
+/// casts, overlaps) run on Aether trees and see colliders where the last step (or
+/// <see cref="SyncTransforms"/>) left them; a collider enabled since then is placed at once.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -21,16 +21,15 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly LayerTrees _trees = new();
     private readonly TriggerContacts _contacts = new();
-    private readonly BroadPhaseQueryCallback _pairCallback;
-    private Collider2D? _pairProbe;
-    private DynamicTree<Collider2D>? _pairTree;
-    private bool _pairSameLayer;
+    private readonly LayerGrid[] _grids = new LayerGrid[CollisionMatrix.LayerCount];
+    private readonly List<Collider2D> _candidates = new();
     private int _nextId;
+    private uint _treesBehind;
 
     internal PhysicsWorld(World world)
     {
         _world = world;
-        _pairCallback = TestPair;
+        for (var i = 0; i < _grids.Length; i++) _grids[i] = new LayerGrid();
         _queryCallback = TestQueryCandidate;
         _rayCallback = TestRayCandidate;
         Array.Fill(_layerNames, "");
@@ -69,6 +68,7 @@ public sealed partial class PhysicsWorld
     {
         _hasExtent = false;
         for (var i = 0; i < _colliders.Count; i++) Sync(_colliders[i], false);
+        _treesBehind = 0;
     }
 
     internal void Register(Collider2D c)
@@ -121,33 +121,62 @@ public sealed partial class PhysicsWorld
             if (body.IsAlive()) body.Integrate(dt, gravity);
         }
 
-        _trees.ClearMembers();
+        foreach (var grid in _grids) grid.Clear();
         _hasExtent = false;
         for (var i = 0; i < _colliders.Count; i++) Sync(_colliders[i], true);
+        _treesBehind = uint.MaxValue;
 
         _contacts.BeginStep();
         FindTouchingPairs();
         _contacts.Dispatch(_world);
     }
 
-    /// <summary>Refreshes one collider's shape and tree entry; one that cannot take part leaves the tree until it can.</summary>
-    private void Sync(Collider2D c, bool listForPairs)
+    /// <summary>
+    /// Refreshes one collider's shape and box, and for a step lists it for the pair search; one
+    /// that cannot take part leaves the trees until it can. The step leaves tree moves to
+    /// <see cref="CatchUpTrees"/>, placing only colliders new to a layer's tree.
+    /// </summary>
+    private void Sync(Collider2D c, bool forStep)
     {
         var body = c.CachedBody(this);
+        var before = c.Aabb.Center;
         var takesPart = c.IsAlive() && (body is null || body.Simulated) && c.RefreshPose();
         if (!takesPart)
         {
             _trees.Remove(c);
             return;
         }
+        c.Motion = c.Aabb.Center - before;
         var layer = c.SceneObject.Layer;
-        _trees.Place(c, layer);
-        if (listForPairs) _trees.Members(layer).Add(c);
+        if (!forStep || c.TreeLayer != layer) _trees.Place(c, layer);
+        if (forStep) _grids[layer].Add(c);
         GrowExtent(ref c.Aabb);
     }
 
     /// <summary>
-    /// For every pair of layers that may collide, probes the tree of the larger layer with each
+    /// Brings the masked layers' trees to where the last step left their colliders. The step's
+    /// own pair search needs no tree, so a step pays for no tree moves, and a query only for
+    /// the layers it looks at.
+    /// </summary>
+    private void CatchUpTrees(int layerMask)
+    {
+        var behind = _treesBehind & (uint)layerMask;
+        _treesBehind &= ~behind;
+        for (; behind != 0; behind &= behind - 1)
+        {
+            var layer = BitOperations.TrailingZeroCount(behind);
+            var members = _grids[layer].Members;
+            for (var i = 0; i < members.Count; i++)
+            {
+                // One that left, or was placed anew, since the step is already where it belongs.
+                var c = members[i];
+                if (c.TreeLayer == layer) _trees.Place(c, layer);
+            }
+        }
+    }
+
+    /// <summary>
+    /// For every pair of layers that may collide, probes the grid of the larger layer with each
     /// collider of the smaller one, so 400 player bullets against 3000 enemy bullets costs 400 probes.
     /// </summary>
     private void FindTouchingPairs()
@@ -155,38 +184,49 @@ public sealed partial class PhysicsWorld
         for (var a = 0; a < CollisionMatrix.LayerCount; a++)
         {
             var row = _matrix.Row(a);
-            var membersA = _trees.Members(a);
+            var membersA = _grids[a].Members;
             if (membersA.Count == 0) continue;
             for (var b = a; b < CollisionMatrix.LayerCount; b++)
             {
                 if ((row & (1u << b)) == 0) continue;
-                var membersB = _trees.Members(b);
+                var membersB = _grids[b].Members;
                 if (membersB.Count == 0) continue;
-                var (probes, target) = membersA.Count <= membersB.Count ? (membersA, b) : (membersB, a);
-                _pairTree = _trees.Tree(target);
-                _pairSameLayer = a == b;
-                for (var i = 0; i < probes.Count; i++)
-                {
-                    _pairProbe = probes[i];
-                    _pairTree!.Query(_pairCallback, ref _pairProbe.Aabb);
-                }
+                var (probes, target) = membersA.Count <= membersB.Count ? (membersA, _grids[b]) : (membersB, _grids[a]);
+                for (var i = 0; i < probes.Count; i++) TestCandidates(probes[i], target, a == b);
             }
         }
-        _pairProbe = null;
-        _pairTree = null;
     }
 
-    private bool TestPair(int proxyId)
+    private void TestCandidates(Collider2D probe, LayerGrid target, bool sameLayer)
     {
-        var probe = _pairProbe!;
-        var other = _pairTree!.GetUserData(proxyId);
-        // Within one layer each pair is met from both sides; keep one. This also skips the probe itself.
-        if (_pairSameLayer && other.Id <= probe.Id) return true;
-        if (!AABB.TestOverlap(ref probe.Aabb, ref other.Aabb)) return true;
-        if (other.SceneObject == probe.SceneObject) return true;
+        _candidates.Clear();
+        target.Gather(ref probe.Aabb, _candidates);
+        SortById(_candidates);
         var body = probe.CachedBody(this);
-        if (body is not null && body == other.CachedBody(this)) return true;
-        if (ShapeOverlap.Test(probe.Shape, ref probe.Pose, other.Shape, ref other.Pose)) _contacts.Touch(probe, other);
-        return true;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var other = _candidates[i];
+            // Within one layer each pair is met from both sides; keep one. This also skips the probe itself.
+            if (sameLayer && other.Id <= probe.Id) continue;
+            if (other.SceneObject == probe.SceneObject) continue;
+            if (body is not null && body == other.CachedBody(this)) continue;
+            if (ShapeOverlap.Test(probe.Shape, ref probe.Pose, other.Shape, ref other.Pose)) _contacts.Touch(probe, other);
+        }
+    }
+
+    /// <summary>
+    /// Puts a probe's few candidates in id order, so new contacts, and so the hook calls, come in an
+    /// order set by the colliders alone, never by where the grid happened to bin them.
+    /// </summary>
+    private static void SortById(List<Collider2D> list)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        for (var i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            var j = i - 1;
+            for (; j >= 0 && span[j].Id > item.Id; j--) span[j + 1] = span[j];
+            span[j + 1] = item;
+        }
     }
 }

@@ -52,6 +52,9 @@ public sealed class ResourceLibrary
         Forget(path);
     }
 
+    /// <summary>Whether an object template is registered at <paramref name="path"/>: asks without logging a miss.</summary>
+    public bool HasTemplate(string path) => _templates.ContainsKey(path);
+
     /// <summary>
     /// Hands out resources of type <typeparamref name="T"/> by path (sprites, for instance).
     /// The loader returns null for a path it does not know; results are cached like all others.

@@ -2,7 +2,7 @@ using Flakstorm.Engine;
 
 namespace Flakstorm.Game;
 
-/// <summary>Makes the game's content known to a world: the sprite loader and the object templates.</summary>
+/// <summary>Makes the game's content known to a world: the sprite loader, the object templates and the scenes.</summary>
 public static class GameContent
 {
     public static void Register(World world)
@@ -10,6 +10,12 @@ public static class GameContent
         GameLayers.Configure(world.Physics);
         ManifestSpriteLoader.Register(world);
         EffectTemplates.Register(world);
+        EnemyFireTemplates.Register(world);
         BackgroundTemplates.Register(world);
+        EnemyTemplates.Register(world);
+        PlayerTemplates.Register(world);
+        GroundTemplates.Register(world);
+        SandboxFightScene.Register(world);
+        PlayScenes.Register(world);
     }
 }

@@ -77,7 +77,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
         AllyDie = 0;
         TotalEnemySpawn = 1;
         TotalEnemyDead = 0;
-        // In survival mode the start goes on as the survival wave sequence, which comes with the stage clock.
+        if (RootManager.Instance.IsSurvivalMode) StartCoroutine(RunSurvivalParts());
     }
 
     protected override void Update()

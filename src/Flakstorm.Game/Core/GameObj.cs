@@ -14,7 +14,12 @@ public abstract class GameObj : Behaviour
 
     protected bool _isDead;
 
-    public float Hearth => _hearth;
+    /// <summary>The remaining health; object templates set the starting value here.</summary>
+    public float Hearth
+    {
+        get => _hearth;
+        internal set => _hearth = value;
+    }
 
     /// <summary>Removes, hides or disarms the actor; called once per life by the damage operations.</summary>
     public abstract void Dead();

@@ -4,8 +4,8 @@ using Flakstorm.Engine;
 namespace Flakstorm.Game;
 
 /// <summary>
-/// The crosshair. It registers itself with the game controller; the guns issue adds the
-/// dragging and its limits.
+/// The crosshair. It registers itself with the game controller and goes back to its rest point
+/// on request; the tank drags it.
 /// </summary>
 public class CursorDetect : Behaviour
 {

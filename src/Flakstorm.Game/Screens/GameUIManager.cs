@@ -37,6 +37,9 @@ public class GameUIManager : SceneSingleton<GameUIManager>
 
     public virtual void UpdateLive(int index) => LiveIndex = index;
 
+    /// <summary>The stage clock's remaining fraction: 1 at the start of the bar, 0 at its end.</summary>
+    public virtual void UpdateMapPointerPos(float percentage) { }
+
     public virtual void ShowLabelText(string text) => LabelText = text;
 
     public virtual void ShowBossWarning(bool value) => IsBossWarningShown = value;

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Flakstorm.Engine;
+using SpawnInfor = Flakstorm.Game.SpawnEnemy.SpawnInfor;
+
+namespace Flakstorm.Game;
+
+/// <summary>The side of the screen aircraft come in from.</summary>
+internal enum Side
+{
+    Left,
+    Right,
+}
+
+/// <summary>
+/// Lays out aircraft spawners below a parent (a stage's game controller or a survival part) in a
+/// designer's terms: a steady stream, a scripted list of bursts, or a formation, from one side or
+/// from either. Each spawner holds its aircraft template as a hidden child.
+/// </summary>
+internal sealed class Waves
+{
+    /// <summary>Aircraft enter this far from the centre, just outside the view.</summary>
+    public const float Edge = 11f;
+
+    private readonly World _world;
+    private readonly SceneObject _parent;
+
+    public Waves(World world, SceneObject parent)
+    {
+        _world = world;
+        _parent = parent;
+    }
+
+    /// <summary>A burst of <paramref name="count"/> copies, <paramref name="gap"/> seconds apart, starting <paramref name="after"/> seconds after the previous burst.</summary>
+    public static SpawnInfor Burst(int count, (float Min, float Max) gap, (float Min, float Max) after) =>
+        new(count, gap.Min, gap.Max, after.Min, after.Max);
+
+    /// <summary>Copies at random intervals for as long as the stage runs, flying from <paramref name="from"/> across.</summary>
+    public SpawnEnemy Stream(string kind, Side from, float y, (float Min, float Max) speed, (float Min, float Max) every, float range = 0f, bool first = false)
+    {
+        var spawner = OneWay(kind, from, y, speed, range);
+        (spawner._minTimeSpawn, spawner._maxTimeSpawn) = every;
+        spawner.__shouldSpawnFirstTime = first;
+        return spawner;
+    }
+
+    /// <summary>As <see cref="Stream"/>, each copy from a random side.</summary>
+    public SpawnEnemy StreamEitherSide(string kind, float y, (float Min, float Max) speed, (float Min, float Max) every, float range = 0f)
+    {
+        var spawner = EitherSide(kind, y, speed, range);
+        (spawner._minTimeSpawn, spawner._maxTimeSpawn) = every;
+        return spawner;
+    }
+
+    /// <summary>A scripted list of bursts from one side; the spawner falls silent when the list is done.</summary>
+    public SpawnEnemy Bursts(string kind, Side from, float y, (float Min, float Max) speed, float range, params SpawnInfor[] bursts)
+    {
+        var spawner = OneWay(kind, from, y, speed, range);
+        Script(spawner, bursts);
+        return spawner;
+    }
+
+    /// <summary>As <see cref="Bursts"/>, each copy from a random side.</summary>
+    public SpawnEnemy BurstsEitherSide(string kind, float y, (float Min, float Max) speed, float range, params SpawnInfor[] bursts)
+    {
+        var spawner = EitherSide(kind, y, speed, range);
+        Script(spawner, bursts);
+        return spawner;
+    }
+
+    /// <summary>Aircraft that come together at one speed, one at each point (x measured inwards from the edge, y up).</summary>
+    public SpawnEnemy Formation(string kind, Side from, (float Min, float Max) speed, (float Min, float Max) every, params (float Behind, float Y)[] points)
+    {
+        var spawner = Spawner(kind, Point(from, 0f, 0f));
+        Face(spawner, from);
+        spawner._appearType = SpawnEnemy.AppearType.SameTime;
+        (spawner._minSpeed, spawner._maxSpeed) = speed;
+        (spawner._minTimeSpawn, spawner._maxTimeSpawn) = every;
+        foreach (var (behind, y) in points)
+        {
+            var point = new SceneObject("FormationPoint", spawner.Transform);
+            point.Transform.LocalPosition = Point(from, behind, y);
+            spawner._listSpawnPoint.Add(point.Transform);
+        }
+        return spawner;
+    }
+
+    private SpawnEnemy OneWay(string kind, Side from, float y, (float Min, float Max) speed, float range)
+    {
+        var spawner = Spawner(kind, Point(from, 0f, y));
+        Face(spawner, from);
+        (spawner._minSpeed, spawner._maxSpeed) = speed;
+        spawner._rangeSpawn = range;
+        return spawner;
+    }
+
+    private SpawnEnemy EitherSide(string kind, float y, (float Min, float Max) speed, float range)
+    {
+        var spawner = Spawner(kind, Point(Side.Right, 0f, y));
+        spawner._appearType = SpawnEnemy.AppearType.RandomLeftRight;
+        spawner._direction = new Vector2(1f, 0f);
+        (spawner._minSpeed, spawner._maxSpeed) = speed;
+        spawner._rangeSpawn = range;
+        return spawner;
+    }
+
+    private static void Script(SpawnEnemy spawner, SpawnInfor[] bursts)
+    {
+        spawner._spawnType = SpawnEnemy.SpawnType.BySpecificInfor;
+        spawner._listSpawnInfor.AddRange(bursts);
+    }
+
+    // Drawn facing right: copies flying left have a mirrored template.
+    private static void Face(SpawnEnemy spawner, Side from)
+    {
+        spawner._direction = new Vector2(from == Side.Left ? 1f : -1f, 0f);
+        if (from == Side.Right && spawner._enemyPrefaps is { } plane) plane.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+    }
+
+    private static Vector3 Point(Side from, float behind, float y) =>
+        new(from == Side.Left ? -Edge - behind : Edge + behind, y, 0f);
+
+    private SpawnEnemy Spawner(string kind, Vector3 point)
+    {
+        var obj = new SceneObject("Spawn" + kind, _parent.Transform);
+        var spawner = obj.AddComponent<SpawnEnemy>();
+        if (_world.Resources.Load<SceneObject>(EnemyTemplates.Folder + kind) is { } template)
+        {
+            var copy = EngineObject.Instantiate(template, obj.Transform);
+            copy.Name = kind;
+            copy.SetActive(false);
+            spawner._enemyPrefaps = copy.GetComponent<EnemyPlan>();
+        }
+        var start = new SceneObject("SpawnPoint", obj.Transform);
+        start.Transform.LocalPosition = point;
+        spawner._spawnPoint = start.Transform;
+        return spawner;
+    }
+}

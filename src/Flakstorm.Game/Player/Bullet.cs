@@ -1,0 +1,75 @@
+using System.Numerics;
+using Flakstorm.Engine;
+
+namespace Flakstorm.Game;
+
+/// <summary>
+/// A gun bullet: flies straight at constant speed and damages the first enemy, falling rocket,
+/// ally or boss part it touches; the play-area boundaries remove it.
+/// </summary>
+public class Bullet : Behaviour
+{
+    /// <summary>Unit direction of flight.</summary>
+    public Vector2 DirectionMove { get; set; }
+
+    internal float _moveSpeed;
+
+    internal float _damage;
+
+    /// <summary>Moving; false until launched.</summary>
+    internal bool _shoulUpdate;
+
+    /// <summary>Pictures by the tank's damage level; levels past the list use the last one.</summary>
+    public List<Sprite> _listSprite = new();
+
+    // On activation, before the gun sets the launch values in the same call.
+    protected override void Awake()
+    {
+        _shoulUpdate = false;
+        if (_listSprite.Count == 0 || GetComponent<SpriteRenderer>() is not { } renderer) return;
+        var level = GameManager.Instance?.Player?.GetGunDamageLevel() ?? 1;
+        renderer.Sprite = _listSprite[Math.Clamp(level, 1, _listSprite.Count) - 1];
+    }
+
+    public void StartMoveWithDirection(Vector2 direction, float moveSpeed, float damage)
+    {
+        DirectionMove = direction;
+        _moveSpeed = moveSpeed;
+        _damage = damage;
+        _shoulUpdate = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_shoulUpdate) return;
+        var step = DirectionMove * (_moveSpeed * Time.DeltaTime);
+        var position = Transform.Position;
+        Transform.Position = new Vector3(position.X + step.X, position.Y + step.Y, position.Z);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.SceneObject.Name.Contains("RemoveBullet", StringComparison.Ordinal)) Destroy(SceneObject);
+
+        if (other.CompareTag("Enemy") || other.CompareTag("Rocket"))
+        {
+            if (other.GetComponent<GameObj>() is { } target)
+            {
+                target.GetDamage(_damage, Transform.Position);
+                // A target this hit destroys is only removed at the end of the frame, so it still sounds.
+                SoundManager.Instance.PlaySound(AudiosName.SE_BULLETHIT, false);
+            }
+            Destroy(SceneObject);
+        }
+        else if (other.CompareTag("Aly"))
+        {
+            other.GetComponent<GameObj>()?.GetDamage(_damage, Transform.Position);
+            Destroy(SceneObject);
+        }
+        else if (other.CompareTag("Trigger"))
+        {
+            other.GetComponent<GetPlayerDamageCallBack>()?.GetDamageFrom(_damage, Transform.Position);
+            Destroy(SceneObject);
+        }
+    }
+}

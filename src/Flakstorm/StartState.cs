@@ -1,0 +1,24 @@
+using Flakstorm.Engine;
+using Flakstorm.Game;
+
+namespace Flakstorm;
+
+/// <summary>What the command line sets in the game before the start scene loads: the stored current stage and the game mode.</summary>
+internal static class StartState
+{
+    public static void Apply(LaunchOptions options, string startScene, World world)
+    {
+        if (options.Stage is { } stage) CommonDefine.SetCurrentStage(stage);
+        if ((options.Mode ?? ModeOf(startScene)) is not { } mode) return;
+        RootManager.Instance.CurrentGameMode = mode == GameMode.Mission ? RootManager.GameMode.Mission : RootManager.GameMode.Survival;
+        world.Log.Info($"Start: stage {CommonDefine.GetCurrentStage()}, {mode} mode");
+    }
+
+    // A play scene started by name plays in its own mode unless --mode says otherwise.
+    private static GameMode? ModeOf(string scene) => scene switch
+    {
+        SceneName.GAMESCENE => GameMode.Mission,
+        SceneName.GAMESCENESURVIVAL => GameMode.Survival,
+        _ => null,
+    };
+}

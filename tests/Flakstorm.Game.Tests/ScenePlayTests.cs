@@ -1,0 +1,168 @@
+using System.Globalization;
+using Flakstorm.Engine;
+
+namespace Flakstorm.Game.Tests;
+
+/// <summary>
+/// Stands in for the HUD until its own template is registered, doing the one thing the play
+/// scenes rely on it for: loading the stage's level scene beside mission play.
+/// </summary>
+internal sealed class LevelLoadingHud : GameUIManager
+{
+    protected override void Awake()
+    {
+        if (RootManager.Instance.IsSurvivalMode) return;
+        var level = string.Format(CultureInfo.InvariantCulture, "Level_{0:00}", CommonDefine.GetCurrentStage());
+        World.Scenes.LoadScene(level, LoadSceneMode.Additive);
+    }
+}
+
+/// <summary>A play scene with our content, as the title or mission select would open it, up to its start control.</summary>
+internal sealed class PlayRun : IDisposable
+{
+    public PlayRun(string scene, RootManager.GameMode mode, int stage = 1)
+    {
+        T = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        GameContent.Register(T.World);
+        if (!T.World.Resources.HasTemplate(Battlefield.HudPath))
+        {
+            T.World.Resources.RegisterTemplate(Battlefield.HudPath, () =>
+            {
+                var hud = new SceneObject("GameHUD");
+                hud.AddComponent<LevelLoadingHud>();
+                return hud;
+            });
+        }
+        CommonDefine.SetCurrentStage(stage);
+        RootManager.Instance.CurrentGameMode = mode;
+        _ = SoundManager.Instance;
+        T.World.Scenes.LoadNow(scene);
+        T.Frames(2);
+    }
+
+    public GameTestWorld T { get; }
+
+    public GameManager Game => T.World.FindObjectOfType<GameManager>()!;
+
+    public List<string> Scenes => T.World.Scenes.Loaded.Where(s => !s.IsPersistent).Select(s => s.Name).ToList();
+
+    /// <summary>A tap in the middle of the window, where the start banner is.</summary>
+    public void Tap()
+    {
+        T.World.Input.SetFingerDown(0, new System.Numerics.Vector2(667f, 375f));
+        T.Frames(1);
+        T.World.Input.SetFingerUp(0);
+        T.Frames(1);
+    }
+
+    /// <summary>Kinds of the aircraft sent so far.</summary>
+    public HashSet<string> Spawned() =>
+        T.Events().Where(e => e.GetProperty("e").GetString() == "spawn").Select(e => e.GetProperty("kind").GetString()!).ToHashSet();
+
+    public int Count(string eventName) => T.EventNames().Count(n => n == eventName);
+
+    public void Dispose() => T.Dispose();
+}
+
+public class ScenePlayTests
+{
+    [Fact]
+    public void Stage_one_waits_for_a_tap_then_plays_ninety_seconds_of_its_waves_to_the_boss_warning_without_an_error()
+    {
+        using var run = new PlayRun(SceneName.GAMESCENE, RootManager.GameMode.Mission, stage: 1);
+        Assert.Equal([SceneName.GAMESCENE, SceneName.LEVEL_01], run.Scenes);
+        var camera = Camera.Main!;
+        Assert.Equal((5f, true), (camera.OrthographicSize, camera.SceneObject.GetComponent<CameraMultiResolutionSupport>() is not null));
+        Assert.Equal(0f, Time.TimeScale);
+        run.T.Seconds(3f);
+        Assert.Equal(0, run.Count("game_start"));
+        Assert.Empty(run.Spawned());
+
+        run.Tap();
+        Assert.Equal((1, 1f), (run.Count("game_start"), Time.TimeScale));
+        Assert.False(run.T.World.FindObjectOfType<TapToStart>().IsAlive());
+        var tank = run.Game.Player!;
+        Assert.True(tank.ShouldUpdate);
+        // The smoke run is about the stage, not about dodging: the tank outlasts it.
+        tank.Hearth = 1e6f;
+
+        run.T.Seconds(89.5f);
+        Assert.Equal(0, run.Count("stage_boss"));
+        run.T.Seconds(5.5f);
+        Assert.Equal((1, 1), (run.Count("stage_boss"), run.Count("boss_warning")));
+        Assert.Equal(1, run.Count("boss_show"));
+        Assert.Superset(new HashSet<string> { "PropFighter", "SmallCopter", "Bomber" }, run.Spawned());
+        Assert.Empty(run.T.Log.Errors);
+    }
+
+    [Fact]
+    public void Stage_two_brings_jets_and_strafers()
+    {
+        using var run = new PlayRun(SceneName.GAMESCENE, RootManager.GameMode.Mission, stage: 2);
+        Assert.Equal([SceneName.GAMESCENE, SceneName.LEVEL_02], run.Scenes);
+        run.Tap();
+        run.Game.Player!.Hearth = 1e6f;
+        run.T.Seconds(60f);
+        Assert.Superset(new HashSet<string> { "Smalljet", "JetFighter", "Strafer", "MediumCopter" }, run.Spawned());
+        Assert.Empty(run.T.Log.Errors);
+    }
+
+    [Fact]
+    public void Survival_plays_its_eight_parts_in_order_from_the_start_tap()
+    {
+        using var run = new PlayRun(SceneName.GAMESCENESURVIVAL, RootManager.GameMode.Survival);
+        Assert.Equal([SceneName.GAMESCENESURVIVAL], run.Scenes);
+        // The first part is laid out as the controller starts, and stands still until the tap.
+        run.T.Seconds(5f);
+        Assert.Equal(1, run.Count("survival_part"));
+        var waiting = run.T.World.FindObjectsOfType<EnemyPlan>().Select(e => e.Transform.Position).ToList();
+        run.T.Seconds(5f);
+        Assert.Equal(waiting, run.T.World.FindObjectsOfType<EnemyPlan>().Select(e => e.Transform.Position));
+
+        run.Tap();
+        run.Game.Player!.Hearth = 1e7f;
+        run.T.Seconds(300f);
+        var parts = run.T.Events().Where(e => e.GetProperty("e").GetString() == "survival_part").Select(e => e.GetProperty("n").GetInt32());
+        Assert.Equal(Enumerable.Range(1, 8), parts);
+        Assert.Contains("Survival: all 8 wave parts sent; the enemies on screen stay", run.T.Log.Infos);
+        Assert.Empty(run.T.Log.Errors);
+    }
+
+    [Fact]
+    public void Every_spawner_of_the_stages_and_the_survival_parts_has_its_aircraft()
+    {
+        using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        GameContent.Register(t.World);
+        var spawners = new List<(string Where, SpawnEnemy Spawner)>();
+        foreach (var level in new[] { SceneName.LEVEL_01, SceneName.LEVEL_02 })
+        {
+            var scene = t.World.Scenes.LoadNow(level)!;
+            foreach (var root in scene.Roots) spawners.AddRange(root.GetComponentsInChildren<SpawnEnemy>(true).Select(s => (level, s)));
+        }
+        var seconds = 0f;
+        for (var n = 1; t.World.Resources.HasTemplate(GameManager.SurvivalPartPath(n)); n++)
+        {
+            var part = t.World.Resources.Load<SceneObject>(GameManager.SurvivalPartPath(n))!;
+            seconds += part.GetComponent<SurvivalEnemyPart>()!.StageTime;
+            spawners.AddRange(part.GetComponentsInChildren<SpawnEnemy>(true).Select(s => ("part " + n, s)));
+        }
+
+        Assert.Empty(spawners.Where(s => s.Spawner._enemyPrefaps is null).Select(s => s.Where + ": " + s.Spawner.SceneObject.Name));
+        Assert.True(spawners.Count > 30);
+        Assert.InRange(seconds, 240f, 400f);
+        Assert.Empty(t.Log.Errors);
+    }
+
+    [Fact]
+    public void A_play_scene_without_the_hud_template_still_loads_and_says_so()
+    {
+        using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        GameScene.Register(t.World);
+        var scene = t.World.Scenes.LoadNow(SceneName.GAMESCENE)!;
+        t.Frames(2);
+        Assert.True(scene.IsLoaded);
+        Assert.NotNull(Camera.Main);
+        Assert.Contains("GameScene plays without a HUD: no template at Prefaps/UI/GameHUD, so no score, menu or level loading", t.Log.Infos);
+        Assert.Equal(["Resource not found: Prefaps/UI/GameHUD"], t.Log.Errors);
+    }
+}

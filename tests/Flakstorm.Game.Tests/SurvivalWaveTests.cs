@@ -1,0 +1,89 @@
+using System.Numerics;
+using Flakstorm.Engine;
+
+namespace Flakstorm.Game.Tests;
+
+public class SurvivalWaveTests
+{
+    /// <summary>A survival controller with a stand-in tank, in a world whose wave parts the test lays out.</summary>
+    private static GameManager SurvivalController(GameTestWorld t)
+    {
+        GameLayers.Configure(t.World.Physics);
+        RootManager.Instance.CurrentGameMode = RootManager.GameMode.Survival;
+        _ = SoundManager.Instance;
+        t.Scene.CreateObject("HUD").AddComponent<RecordingHud>();
+        var camera = t.Scene.CreateObject("Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        var controller = new SceneObject("GameManager");
+        var game = controller.AddComponent<GameManager>();
+        (game.LimitHorizontal, game.LimitVertical) = (new Vector2(-9f, 9f), new Vector2(-4f, 5f));
+        var tank = new SceneObject("Tank", controller.Transform) { Tag = "Player", Layer = GameLayers.Player };
+        tank.Transform.Position = new Vector3(0f, -3.5f, 0f);
+        tank.AddComponent<StandInTank>();
+        t.Scene.Add(controller);
+        return game;
+    }
+
+    private static void Part(World world, int number, float seconds, Action<Waves>? lay = null) =>
+        world.Resources.RegisterTemplate(GameManager.SurvivalPartPath(number), () =>
+        {
+            var part = new SceneObject("Part" + number);
+            part.AddComponent<SurvivalEnemyPart>(p => p._StageTime = seconds);
+            lay?.Invoke(new Waves(world, part));
+            return part;
+        });
+
+    private static List<(int N, long Frame)> PartsStarted(GameTestWorld t) =>
+        t.Events().Where(e => e.GetProperty("e").GetString() == "survival_part")
+            .Select(e => (e.GetProperty("n").GetInt32(), e.GetProperty("f").GetInt64())).ToList();
+
+    [Fact]
+    public void Part_two_comes_twenty_and_a_half_seconds_after_a_twenty_second_part_one_whose_fighter_flies_on_and_still_counts()
+    {
+        using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        GameContent.Register(t.World);
+        // One slow fighter at once, far from the edge it leaves by, so it is still flying at 20 s.
+        Part(t.World, 1, 20f, w => w.Stream("PropFighter", Side.Right, y: 3f, speed: (0.3f, 0.3f), every: (60f, 60f), first: true));
+        Part(t.World, 2, 10f);
+        var game = SurvivalController(t);
+
+        t.Seconds(20.4f);
+        var fighter = Assert.Single(t.World.FindObjectsOfType<EnemyPlan>());
+        Assert.Equal([1], PartsStarted(t).Select(p => p.N));
+        t.Seconds(0.2f);
+
+        var started = PartsStarted(t);
+        Assert.Equal([1, 2], started.Select(p => p.N));
+        Assert.Equal(1230, started[1].Frame - started[0].Frame);
+        Assert.Null(t.World.Find("Part1(Clone)"));
+        Assert.True(fighter.IsAlive());
+        Assert.Same(game.Transform, fighter.Transform.Parent);
+
+        var before = fighter.Transform.Position.X;
+        t.Seconds(1f);
+        Assert.True(fighter.Transform.Position.X < before);
+        fighter.GetDamage(1000f, fighter.Transform.Position);
+        t.Frames(1);
+        Assert.Equal(1, game.TotalEnemyDead);
+        Assert.Contains("kill", t.EventNames());
+    }
+
+    [Fact]
+    public void The_sequence_ends_quietly_after_the_last_part_and_a_part_without_its_root_behaviour_is_reported_and_skipped()
+    {
+        using var t = new GameTestWorld();
+        Part(t.World, 1, 1f);
+        t.World.Resources.RegisterTemplate(GameManager.SurvivalPartPath(2), () => new SceneObject("NotAPart"));
+        Part(t.World, 3, 2f);
+        SurvivalController(t);
+
+        t.Seconds(10f);
+        var started = PartsStarted(t);
+        Assert.Equal([1, 2, 3], started.Select(p => p.N));
+        // Part 2 ends at once (a wait of nothing still takes a frame), then the half-second gap.
+        Assert.Equal(31, started[2].Frame - started[1].Frame);
+        Assert.Equal(["SurvivalData/EnemyManager_02 has no SurvivalEnemyPart at its root, so it ends at once"], t.Log.Errors);
+        Assert.Contains("Survival: all 3 wave parts sent; the enemies on screen stay", t.Log.Infos);
+    }
+}
