@@ -13,8 +13,11 @@ public static class BackgroundTemplates
 {
     public const string BattlefieldPath = "Prefaps/Battlefield";
 
-    /// <summary>World y of the top of the grass: where the tank, trucks and items stand.</summary>
-    public const float GroundSurfaceY = -3.2f;
+    /// <summary>World y of the grass line the ground collider tops out at: where the tank, trucks and items stand.</summary>
+    public const float GroundSurfaceY = GroundBottomY + GroundTemplates.SurfaceHeight;
+
+    /// <summary>The ground strip stands on the view's bottom edge.</summary>
+    private const float GroundBottomY = -Camera.DefaultOrthographicSize;
 
     /// <summary>Where the layout expects the tank; the track mask is placed from it.</summary>
     public static readonly Vector3 TankStart = new(0f, GroundSurfaceY, 0f);
@@ -30,7 +33,7 @@ public static class BackgroundTemplates
     // Back to front; the nearer a layer, the faster it goes by.
     private static readonly TileLayer HillsFar = new("HillsFar", "Sprites/Bg/HillsFar", -3.6f, 0.6f, "Bg", 2);
     private static readonly TileLayer HillsNear = new("HillsNear", "Sprites/Bg/HillsNear", -4.1f, 1.4f, "Bg", 3);
-    private static readonly TileLayer Ground = new("Ground", "Sprites/Bg/Ground", -5f, 3f, "Ground", 0);
+    private static readonly TileLayer Ground = new("Ground", "Sprites/Bg/Ground", GroundBottomY, 3f, "Ground", 0);
 
     private const float CloudSpeed = 0.3f;
     private const float CloudSpacing = 6f;
@@ -38,9 +41,6 @@ public static class BackgroundTemplates
 
     /// <summary>Wide enough for the widest window at 10 units tall.</summary>
     private const float SkyWidth = 40f;
-
-    /// <summary>Height of the ground tile's body that rockets, bombs and items land on (below the grass top).</summary>
-    private const float GroundColliderHeight = 1.8f;
 
     /// <summary>The mask's right end hides under the hull; the marks trail out behind it.</summary>
     private static readonly Vector3 TrackMaskFromTank = new(0.3f, 0.02f, 0f);
@@ -90,7 +90,7 @@ public static class BackgroundTemplates
     private static void AddSky(World world, Transform parent)
     {
         var sky = Picture(world, "Sky", "Sprites/Bg/Sky", "Bg", 0, parent);
-        sky.Transform.LocalPosition = new Vector3(0f, -5f, 0f);
+        sky.Transform.LocalPosition = new Vector3(0f, GroundBottomY, 0f);
         var width = sky.GetComponent<SpriteRenderer>()!.Sprite?.WorldSize.X ?? 0f;
         if (width > 0f) sky.Transform.LocalScale = new Vector3(SkyWidth / width, 1f, 1f);
     }
@@ -120,8 +120,8 @@ public static class BackgroundTemplates
             tile.Layer = GameLayers.Ground;
             tile.AddComponent<BoxCollider2D>(box =>
             {
-                box.Size = new Vector2(TilePitch, GroundColliderHeight);
-                box.Offset = new Vector2(TilePitch / 2f, GroundColliderHeight / 2f);
+                box.Size = new Vector2(TilePitch, GroundTemplates.SurfaceHeight);
+                box.Offset = new Vector2(TilePitch / 2f, GroundTemplates.SurfaceHeight / 2f);
             });
         }
     }

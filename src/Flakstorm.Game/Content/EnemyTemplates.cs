@@ -158,7 +158,7 @@ public static class EnemyTemplates
         Gun(world, plane, EnemyFireTemplates.Long, 1.4f, new(360f, -80f), (0.7f, -0.1f)).NotChangeShootDirection = true;
 
     // The cruise plane is its own weapon: it dives on the tank, its exhaust flaring.
-    private static void CruiseArms(World world, SceneObject plane) => plane.AddComponent<FrameByFrame>();
+    private static void CruiseArms(World world, SceneObject plane) => plane.AddComponent<FrameByFrame>(f => f.ShouldUpdate = false);
 
     // The big rocket turns nose up to rise; the near state, mirrored along its length, brings it down nose first.
     private static void BigMissileArms(World world, SceneObject plane)
