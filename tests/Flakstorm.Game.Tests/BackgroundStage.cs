@@ -17,6 +17,7 @@ internal sealed class BackgroundStage
     public BackgroundStage(GameTestWorld t, Vector3 tankAt)
     {
         _t = t;
+        RootManager.Instance.CurrentGameMode = RootManager.GameMode.Mission;
         var camera = t.Scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();

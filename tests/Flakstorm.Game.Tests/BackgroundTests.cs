@@ -129,6 +129,7 @@ public class BackgroundTests
     {
         using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
         GameContent.Register(t.World);
+        RootManager.Instance.CurrentGameMode = RootManager.GameMode.Mission;
         var camera = t.Scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();

@@ -17,6 +17,8 @@ public static class BackgroundSandbox
     private static void Build(Scene scene)
     {
         var world = scene.World;
+        // A mission controller: no survival waves come to cover the view.
+        RootManager.Instance.CurrentGameMode = RootManager.GameMode.Mission;
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>(c => c.OrthographicSize = Camera.DefaultOrthographicSize);

@@ -37,7 +37,8 @@ public static class BackgroundTemplates
 
     private const float CloudSpeed = 0.3f;
     private const float CloudSpacing = 6f;
-    private static readonly Vector2[] CloudSpots = [new(-12f, 3.4f), new(-6f, 1.9f), new(0f, 3.9f), new(6f, 2.4f), new(12f, 3.1f)];
+    // Six clouds 6 apart: one wrapping off the left edge reappears beyond the right edge of any window up to 2.8 : 1.
+    private static readonly Vector2[] CloudSpots = [new(-15f, 2.6f), new(-9f, 3.4f), new(-3f, 1.9f), new(3f, 3.9f), new(9f, 2.4f), new(15f, 3.1f)];
 
     /// <summary>Wide enough for the widest window at 10 units tall.</summary>
     private const float SkyWidth = 40f;
