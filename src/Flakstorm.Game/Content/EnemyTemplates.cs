@@ -160,7 +160,7 @@ public static class EnemyTemplates
     // The cruise plane is its own weapon: it dives on the tank, its exhaust flaring, and blows up where it strikes.
     private static void CruiseArms(World world, SceneObject plane)
     {
-        plane.AddComponent<FrameByFrame>();
+        plane.AddComponent<FrameByFrame>(f => f.ShouldUpdate = false);
         plane.AddComponent<EnemyTriggerWithPlayer>();
     }
 

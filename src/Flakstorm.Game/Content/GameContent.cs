@@ -11,6 +11,7 @@ public static class GameContent
         ManifestSpriteLoader.Register(world);
         EffectTemplates.Register(world);
         EnemyFireTemplates.Register(world);
+        BackgroundTemplates.Register(world);
         EnemyTemplates.Register(world);
         BossTemplates.Register(world);
         GroundEnemyTemplates.Register(world);
