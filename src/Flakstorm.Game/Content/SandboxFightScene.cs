@@ -15,26 +15,12 @@ public static class SandboxFightScene
 
     private static void Build(World world, Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>(c => c.OrthographicSize = Camera.DefaultOrthographicSize);
+        Battlefield.MainCamera(scene);
 
         // The sandbox is its own level: no stage scene is loaded beside it.
         scene.CreateObject("GameUIManager").AddComponent<GameUIManager>(h => h.isDevMode = true);
 
-        var game = new SceneObject("GameManager");
-        BackgroundTemplates.AddBattlefield(world, game.Transform, game.AddComponent<GameManager>());
-        GroundTemplates.Boundaries().Transform.SetParent(game.Transform, false);
-
-        var tank = PlayerTemplates.Tank(world);
-        tank.Transform.SetParent(game.Transform, false);
-        tank.Transform.LocalPosition = BackgroundTemplates.TankStart;
-
-        var cursorHome = PlayerTemplates.Cursor(world);
-        cursorHome.Transform.SetParent(game.Transform, false);
-        cursorHome.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        if (tank.GetComponent<PlayerController>() is { } player) player._cursorObj = cursorHome.Transform.Find("Cursor")?.SceneObject;
+        var game = Battlefield.Controller(world, scene);
         SandboxEnemies.Add(world, game);
 
         scene.Add(game);
