@@ -1,4 +1,3 @@
-using System.Numerics;
 using Flakstorm.Engine;
 
 namespace Flakstorm.Game;
