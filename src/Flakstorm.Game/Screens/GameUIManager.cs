@@ -35,6 +35,9 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
 
     public UpgradeManager? UpgradeManager;
 
+    /// <summary>The stage-clear panel.</summary>
+    public EndingManager? EndingManager;
+
     /// <summary>Moves along the stage progress bar; its parent is the whole bar.</summary>
     public SceneObject? MapPointer;
 
@@ -175,13 +178,14 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
         _bossWarning?.SetActive(value);
     }
 
-    // The stage-clear and the continue/result screens come with their own issues; until then the
-    // request is kept and logged, and the pause menu remains the way out.
     public virtual void ShowEndingManager(bool value)
     {
         IsEndingShown = value;
-        if (value) Log.Info("Stage clear: the stage-clear screen is not built yet");
+        EndingManager?.SceneObject.SetActive(value);
     }
+
+    // The continue/result screens come with their own issue; until then the request is logged
+    // and the pause menu remains the way out.
 
     public virtual void ShowContinue() => Log.Info("Continue offer: the continue screen is not built yet");
 
