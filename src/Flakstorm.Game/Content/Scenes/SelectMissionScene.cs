@@ -69,9 +69,9 @@ public static class SelectMissionScene
         var dim = Screen(t, "BlackBack", Color.Black, 6);
         select._blackBack = dim.SceneObject;
         var content = Node(t, "MapContent", 0f, 0f);
-        content.AddComponent<UIPanel>(p => p.Depth = 2);
+        content.AddComponent<UIPanel>(p => p.Depth = 8);
         var card = Node(content.Transform, "Card", 250f, 20f);
-        card.AddComponent<UIPanel>(p => p.Depth = 3);
+        card.AddComponent<UIPanel>(p => p.Depth = 9);
         Sliced(card.Transform, "Frame", "Panel", 600f, 520f, 0f, 0f, 1);
         Centred(card.Transform, "Caption", "ENEMY INTELLIGENCE", 30, 0f, 222f, Gold);
         var tapArea = Picture(card.Transform, "EnemyArea", Plain, 560f, 200f, 0f, 90f, 2);
