@@ -200,7 +200,8 @@ public class StageOneEndTests
         run.T.Frames(1);
 
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(["panel", "button", "panel", "button"], run.T.EventNames().Where(n => n is "panel" or "button").ToList());
+        // After the start (the tutorial's own panel and tap come before it): continue, decline, game over, try again.
+        Assert.Equal(["panel", "button", "panel", "button"], run.T.EventNames().SkipWhile(n => n != "game_start").Where(n => n is "panel" or "button").ToList());
         Assert.Equal("GameScene", run.T.World.Scenes.ActiveScene.Name);
     }
 }

@@ -24,5 +24,7 @@ public static class GameContent
         SandboxFightScene.Register(world);
         PlayScenes.Register(world);
         HudTemplates.Register(world);
+        EndingTemplates.Register(world);
+        SelectMissionScene.Register(world);
     }
 }

@@ -62,7 +62,8 @@ public static class HudTemplates
         Messages(t, hud);
         HudPanels.RedFlash(t, hud);
         HudPanels.PauseMenu(t, hud);
-        HudPanels.StartOverlay(t, hud);
+        UpgradePanel.Build(t, hud);
+        EndingTemplates.StageClear(t, hud);
         HudPanels.MissingLevel(t, hud);
         HudPanels.DeveloperButtons(t, hud);
         var gameOver = GameOverTemplates.Build();

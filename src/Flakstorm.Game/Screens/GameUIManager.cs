@@ -35,6 +35,9 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
 
     public UpgradeManager? UpgradeManager;
 
+    /// <summary>The stage-clear panel.</summary>
+    public EndingManager? EndingManager;
+
     /// <summary>Moves along the stage progress bar; its parent is the whole bar.</summary>
     public SceneObject? MapPointer;
 
@@ -178,12 +181,10 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
         _bossWarning?.SetActive(value);
     }
 
-    // The stage-clear screen comes with its own issue; until then the request is kept and logged,
-    // and the pause menu remains the way out.
     public virtual void ShowEndingManager(bool value)
     {
         IsEndingShown = value;
-        if (value) Log.Info("Stage clear: the stage-clear screen is not built yet");
+        EndingManager?.SceneObject.SetActive(value);
     }
 
     public virtual void ShowContinue()

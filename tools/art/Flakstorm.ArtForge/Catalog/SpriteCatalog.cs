@@ -17,6 +17,7 @@ public static class SpriteCatalog
         jobs.AddRange(AllyCatalog.All(svg));
         jobs.AddRange(BgCatalog.All(svg));
         jobs.AddRange(UiCatalog.All(svg));
+        jobs.AddRange(CampaignCatalog.All(svg));
         return jobs;
     }
 }
