@@ -1,0 +1,48 @@
+using System.Globalization;
+using Flakstorm.Engine;
+
+namespace Flakstorm.Game;
+
+/// <summary>One line of the local leaderboard: name, score, and the stage with its insignia (mission) or the play time (survival).</summary>
+public sealed class LeaderBoardRow : Behaviour
+{
+    public int RowIndex;
+
+    public UILabel? LabelName;
+
+    public UILabel? LabelScore;
+
+    public UILabel? LabelLevel;
+
+    public UISprite? RankSprite;
+
+    /// <summary>A mission row; the insignia is the army rank of the stage reached.</summary>
+    public void InitRow(int rowIndex, string name, int score, int level, string spriteName)
+    {
+        RowIndex = rowIndex;
+        SetText(LabelName, name);
+        SetText(LabelScore, score.ToString(CultureInfo.InvariantCulture));
+        SetText(LabelLevel, level.ToString(CultureInfo.InvariantCulture));
+        if (RankSprite is not { } sprite) return;
+        sprite.SceneObject.SetActive(true);
+        var scale = sprite.Transform.LocalScale;
+        sprite.SpriteName = spriteName;
+        sprite.MakePixelPerfect();
+        sprite.Transform.LocalScale = scale;
+    }
+
+    /// <summary>A survival row: the time as recorded (mm:ss), no insignia.</summary>
+    public void AssignData(int rowIndex, string name, string score, string time)
+    {
+        RowIndex = rowIndex;
+        SetText(LabelName, name);
+        SetText(LabelScore, score);
+        SetText(LabelLevel, time);
+        RankSprite?.SceneObject.SetActive(false);
+    }
+
+    private static void SetText(UILabel? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+}
