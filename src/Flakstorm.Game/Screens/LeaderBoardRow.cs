@@ -8,6 +8,9 @@ public sealed class LeaderBoardRow : Behaviour
 {
     public int RowIndex;
 
+    /// <summary>The place in the table, counted from 1.</summary>
+    public UILabel? LabelSlot;
+
     public UILabel? LabelName;
 
     public UILabel? LabelScore;
@@ -19,7 +22,7 @@ public sealed class LeaderBoardRow : Behaviour
     /// <summary>A mission row; the insignia is the army rank of the stage reached.</summary>
     public void InitRow(int rowIndex, string name, int score, int level, string spriteName)
     {
-        RowIndex = rowIndex;
+        ShowSlot(rowIndex);
         SetText(LabelName, name);
         SetText(LabelScore, score.ToString(CultureInfo.InvariantCulture));
         SetText(LabelLevel, level.ToString(CultureInfo.InvariantCulture));
@@ -34,11 +37,17 @@ public sealed class LeaderBoardRow : Behaviour
     /// <summary>A survival row: the time as recorded (mm:ss), no insignia.</summary>
     public void AssignData(int rowIndex, string name, string score, string time)
     {
-        RowIndex = rowIndex;
+        ShowSlot(rowIndex);
         SetText(LabelName, name);
         SetText(LabelScore, score);
         SetText(LabelLevel, time);
         RankSprite?.SceneObject.SetActive(false);
+    }
+
+    private void ShowSlot(int rowIndex)
+    {
+        RowIndex = rowIndex;
+        SetText(LabelSlot, (rowIndex + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     private static void SetText(UILabel? label, string text)

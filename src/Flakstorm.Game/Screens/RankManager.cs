@@ -26,6 +26,9 @@ public sealed class RankManager : Behaviour
 
     public SceneObject? LabelSurvial;
 
+    /// <summary>Shown instead of rows while the table on show is empty.</summary>
+    public SceneObject? EmptyNote;
+
     public List<LeaderBoardRow> ListsRow = new();
 
     /// <summary>True while the survival table is shown.</summary>
@@ -43,7 +46,7 @@ public sealed class RankManager : Behaviour
             ListsRow[i].InitRow(i, record.Name, record.Score, stage, string.Format(CultureInfo.InvariantCulture, "Rank_{0}", stage));
             ListsRow[i].SceneObject.SetActive(true);
         }
-        RowGrid?.Reposition();
+        Relayout();
     }
 
     /// <summary>The survival table.</summary>
@@ -57,7 +60,7 @@ public sealed class RankManager : Behaviour
             ListsRow[i].AssignData(i, record.Name, record.Score.ToString(CultureInfo.InvariantCulture), record.Detail);
             ListsRow[i].SceneObject.SetActive(true);
         }
-        RowGrid?.Reposition();
+        Relayout();
     }
 
     public void HidePanel() => SceneObject.SetActive(false);
@@ -76,6 +79,14 @@ public sealed class RankManager : Behaviour
             }
         }
         NormalRankTouched();
+    }
+
+    private void Relayout()
+    {
+        RowGrid?.Reposition();
+        var any = false;
+        for (var i = 0; i < ListsRow.Count; i++) any |= ListsRow[i].SceneObject.ActiveSelf;
+        EmptyNote?.SetActive(!any);
     }
 
     private void ShowTable(bool survival)
