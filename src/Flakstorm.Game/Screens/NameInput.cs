@@ -17,24 +17,26 @@ public sealed class NameInput : Behaviour
 
     public string Value
     {
-        get => Input?.Value ?? "";
+        get => Field?.Value ?? "";
         set
         {
-            if (Input is not null) Input.Value = PlayerNameRule.Clean(value);
+            if (Field is { } input) input.Value = PlayerNameRule.Clean(value);
         }
     }
 
+    // The screen may fill the field before this behaviour has woken.
+    private UIInput? Field => Input ??= GetComponent<UIInput>();
+
     protected override void Awake()
     {
-        Input ??= GetComponent<UIInput>();
-        if (Input is null)
+        if (Field is not { } input)
         {
             Log.Error("NameInput on " + SceneObject.Name + " has no text field; names cannot be typed");
             return;
         }
-        Input.MaxLength = PlayerNameRule.MaxLength;
-        Input.AcceptsCharacter = IsAllowed;
-        Input.OnSubmit += OnSubmit;
+        input.MaxLength = PlayerNameRule.MaxLength;
+        input.AcceptsCharacter = IsAllowed;
+        input.OnSubmit += OnSubmit;
     }
 
     protected override void OnDestroy()
