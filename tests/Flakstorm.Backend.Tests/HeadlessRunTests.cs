@@ -13,7 +13,7 @@ public class HeadlessRunTests
         Assert.True(run.ExitCode == 0, run.Stderr);
         var events = run.StdoutLines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         var scene = Assert.Single(events, e => e.GetProperty("e").GetString() == "scene");
-        Assert.Equal("BackendDemo", scene.GetProperty("name").GetString());
+        Assert.Equal("Title", scene.GetProperty("name").GetString());
         Assert.Equal("single", scene.GetProperty("mode").GetString());
         var quit = events[^1];
         Assert.Equal("quit", quit.GetProperty("e").GetString());

@@ -36,7 +36,7 @@ public sealed class EndingTests
 
         ending._btnNext!.Click();
         ending._btnNext.Click();
-        s.T.Frames(1);
+        s.T.Frames(15); // behind the fade: about ten drawn frames to black, then the load
         Assert.Equal(1, s.Loads.Count(l => l == SceneName.SELECTMISSION));
         Assert.Empty(s.T.Log.Errors);
     }

@@ -40,7 +40,8 @@ public class HudTests
         Assert.False(s.Hud.UpgradeManager!.SceneObject.ActiveSelf);
 
         s.Hud._btnBackToMap!.Click();
-        s.T.Frames(1);
+        // Behind the fade: about ten drawn frames to black, then the load.
+        s.T.Frames(15);
         Assert.Equal(SceneName.SELECTMISSION, s.World.Scenes.ActiveScene.Name);
     }
 
@@ -128,7 +129,7 @@ public class HudTests
         first.Click();
         s.Hud._btnHome!.Click();
         s.Hud._btnReset!.Click();
-        s.T.Frames(1);
+        s.T.Frames(15);
 
         Assert.Equal([expected], s.Loads.Where(n => n != "Level_01"));
         Assert.Equal(1f, s.World.Clock.TimeScale);

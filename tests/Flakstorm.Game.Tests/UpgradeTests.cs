@@ -94,6 +94,7 @@ public sealed class UpgradeTests
         upgrade.AddPoint(UpgradeWeapon.OrbDefense);
         upgrade.AddPoint(UpgradeWeapon.Rockets);
         s.PressKey(InputKey.Escape);
+        s.T.Frames(15); // behind the fade
         Assert.Equal((1, 0, 2), (CommonDefine.GetOrbLevel(), CommonDefine.RocketLevel, CommonDefine.GetPointRemain()));
         Assert.Contains(SceneName.SELECTMISSION, s.Loads);
         Assert.Equal(1f, s.World.Clock.TimeScale);

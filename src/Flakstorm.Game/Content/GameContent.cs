@@ -26,5 +26,6 @@ public static class GameContent
         HudTemplates.Register(world);
         EndingTemplates.Register(world);
         SelectMissionScene.Register(world);
+        TitleTemplates.Register(world);
     }
 }
