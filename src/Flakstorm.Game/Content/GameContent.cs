@@ -21,5 +21,6 @@ public static class GameContent
         SandboxFightScene.Register(world);
         PlayScenes.Register(world);
         HudTemplates.Register(world);
+        AdOverlayTemplates.Register(world);
     }
 }
