@@ -148,3 +148,17 @@ internal sealed class ServicesWorld : IDisposable
         T.Dispose();
     }
 }
+
+/// <summary>Writes the services' settings file a world's root will read in its first frame.</summary>
+internal static class ServiceFiles
+{
+    public static void Write(GameTestWorld t, ServiceSettings settings)
+    {
+        Directory.CreateDirectory(t.DataDirectory);
+        File.WriteAllText(Path.Combine(t.DataDirectory, ServiceSettings.FileName), System.Text.Json.JsonSerializer.Serialize(settings));
+    }
+
+    /// <summary>Neither simulated network ever fills, so no video is ready.</summary>
+    public static void WithoutVideos(GameTestWorld t) =>
+        Write(t, new ServiceSettings { MobileNetwork = new AdNetworkSettings { FillRate = 0f }, VideoNetwork = new AdNetworkSettings { FillRate = 0f } });
+}

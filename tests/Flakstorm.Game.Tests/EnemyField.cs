@@ -90,7 +90,7 @@ internal sealed class EnemyField : IDisposable
             animator.AddState(state, [], 12f);
         }
         obj.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(1f, 0.5f));
-        if (type == EnemyPlan.MoveType.Cruise) obj.AddComponent<FrameByFrame>();
+        if (type == EnemyPlan.MoveType.Cruise) obj.AddComponent<FrameByFrame>(f => f.ShouldUpdate = false);
         var plane = obj.AddComponent<EnemyPlan>();
         plane._moveType = type;
         plane.Hearth = health;

@@ -18,10 +18,17 @@ internal sealed class RecordingHud : GameUIManager
 
     public override void AddTextEffect(string text, Vector3 atPos) => Texts.Add((text, atPos));
 
-    public override void ShowContinue() => ContinueOffers++;
+    public override void ShowContinue()
+    {
+        ContinueOffers++;
+        base.ShowContinue();
+    }
 
-    public override void ShowGameOver(int score, int enemyDestroyed, int percentage, int friendDestroyed) =>
+    public override void ShowGameOver(int score, int enemyDestroyed, int percentage, int friendDestroyed)
+    {
         ResultPanel = new GameOverFigures(score, enemyDestroyed, percentage, friendDestroyed);
+        base.ShowGameOver(score, enemyDestroyed, percentage, friendDestroyed);
+    }
 }
 
 internal readonly record struct GameOverFigures(int Score, int EnemyDestroyed, int Percentage, int FriendDestroyed);

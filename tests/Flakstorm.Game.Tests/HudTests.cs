@@ -41,7 +41,7 @@ public class HudTests
 
         s.Hud._btnBackToMap!.Click();
         s.T.Frames(1);
-        Assert.Contains(s.T.Log.Errors, l => l.Contains("'SelectMission' couldn't be loaded", StringComparison.Ordinal));
+        Assert.Equal(SceneName.SELECTMISSION, s.World.Scenes.ActiveScene.Name);
     }
 
     [Fact]

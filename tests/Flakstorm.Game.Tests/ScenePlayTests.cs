@@ -47,6 +47,13 @@ internal sealed class PlayRun : IDisposable
     public List<string> Scenes => T.World.Scenes.Loaded.Where(s => !s.IsPersistent).Select(s => s.Name).ToList();
 
     /// <summary>A tap in the middle of the window, where the start banner is.</summary>
+    /// <summary>Past stage 1 the upgrade panel comes first: Play starts the stage.</summary>
+    public void Play()
+    {
+        T.World.FindObjectOfType<UpgradeManager>()!._btnPlay!.Click();
+        T.Frames(1);
+    }
+
     public void Tap()
     {
         T.World.Input.SetFingerDown(0, new System.Numerics.Vector2(667f, 375f));
@@ -100,7 +107,7 @@ public class ScenePlayTests
     {
         using var run = new PlayRun(SceneName.GAMESCENE, RootManager.GameMode.Mission, stage: 2);
         Assert.Equal([SceneName.GAMESCENE, SceneName.LEVEL_02], run.Scenes);
-        run.Tap();
+        run.Play();
         run.Game.Player!.Hearth = 1e6f;
         run.T.Seconds(60f);
         Assert.Superset(new HashSet<string> { "Smalljet", "JetFighter", "Strafer", "MediumCopter" }, run.Spawned());

@@ -24,7 +24,7 @@ public static class EnemyFireTemplates
     /// <param name="Health">Shots a bomb takes before it is shot down.</param>
     /// <param name="Shootable">Tagged "Rocket": the tank's bullets hit it.</param>
     /// <param name="Crater">Leaves a ground explosion and a crater.</param>
-    private readonly record struct Round(string Name, float Damage, float Radius, float Gravity, float Health, bool Shootable, bool Crater);
+    private readonly record struct Round(string Name, float Damage, float Radius, float Gravity, float Health, bool Shootable, bool Crater) : ITemplateKind;
 
     private static readonly Round[] Rounds =
     [
@@ -35,25 +35,12 @@ public static class EnemyFireTemplates
         new(FatBoyBomb, 35f, 0.3f, 0.8f, 12f, true, true),
     ];
 
-    public static void Register(World world)
-    {
-        foreach (var round in Rounds)
-        {
-            var kind = round;
-            world.Resources.RegisterTemplate(Folder + kind.Name, () => Build(world, kind));
-        }
-    }
+    private static readonly TemplateFamily<Round> Family = new(Folder, "enemy bullet", Rounds, Build);
+
+    public static void Register(World world) => Family.Register(world);
 
     /// <summary>A fresh bullet tree of this kind (one of the names above), for a template to hold as its hidden child.</summary>
-    public static SceneObject Create(World world, string name)
-    {
-        foreach (var round in Rounds)
-        {
-            if (round.Name == name) return Build(world, round);
-        }
-        world.Log.Error("No enemy bullet named " + name);
-        return Build(world, Rounds[0]);
-    }
+    public static SceneObject Create(World world, string name) => Family.Create(world, name);
 
     private static SceneObject Build(World world, Round round)
     {

@@ -15,7 +15,7 @@ public static class EnemyTemplates
 
     /// <param name="Picture">Sprite path, or flipbook name when the art has frames.</param>
     /// <param name="Arm">Adds the weapons.</param>
-    private sealed record Kind(string Name, string Picture, MoveType Move, float Health, int Score, float Explosion, Action<World, SceneObject> Arm)
+    private sealed record Kind(string Name, string Picture, MoveType Move, float Health, int Score, float Explosion, Action<World, SceneObject> Arm) : ITemplateKind
     {
         public int CopterIndex { get; init; } = 1;
     }
@@ -42,23 +42,12 @@ public static class EnemyTemplates
         new("Satelite", "Sprites/Enemies/Satelite", MoveType.Satelite, 100f, 300, 1.3f, SateliteArms),
     ];
 
-    /// <summary>The template names, one per flying kind of <see cref="CommonDefine.EnemyType"/>.</summary>
-    public static IEnumerable<string> Names
-    {
-        get
-        {
-            foreach (var kind in Cast) yield return kind.Name;
-        }
-    }
+    private static readonly TemplateFamily<Kind> Family = new(Folder, "enemy", Cast, Build);
 
-    public static void Register(World world)
-    {
-        foreach (var kind in Cast)
-        {
-            var k = kind;
-            world.Resources.RegisterTemplate(Folder + k.Name, () => Build(world, k));
-        }
-    }
+    /// <summary>The template names, one per flying kind of <see cref="CommonDefine.EnemyType"/>.</summary>
+    public static IEnumerable<string> Names => Family.Names;
+
+    public static void Register(World world) => Family.Register(world);
 
     private static SceneObject Build(World world, Kind kind)
     {
@@ -160,7 +149,7 @@ public static class EnemyTemplates
     // The cruise plane is its own weapon: it dives on the tank, its exhaust flaring, and blows up where it strikes.
     private static void CruiseArms(World world, SceneObject plane)
     {
-        plane.AddComponent<FrameByFrame>();
+        plane.AddComponent<FrameByFrame>(f => f.ShouldUpdate = false);
         plane.AddComponent<EnemyTriggerWithPlayer>();
     }
 

@@ -11,16 +11,21 @@ public static class GameContent
         ManifestSpriteLoader.Register(world);
         EffectTemplates.Register(world);
         EnemyFireTemplates.Register(world);
+        BackgroundTemplates.Register(world);
         EnemyTemplates.Register(world);
+        BossTemplates.Register(world);
         GroundEnemyTemplates.Register(world);
         RocketTemplates.Register(world);
         ItemTemplates.Register(world);
         AllyTemplates.Register(world);
         PlayerTemplates.Register(world);
         GroundTemplates.Register(world);
+        GameOverTemplates.Register(world);
         SandboxFightScene.Register(world);
         PlayScenes.Register(world);
         HudTemplates.Register(world);
+        EndingTemplates.Register(world);
+        SelectMissionScene.Register(world);
         AdOverlayTemplates.Register(world);
     }
 }

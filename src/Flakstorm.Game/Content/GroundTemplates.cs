@@ -4,42 +4,20 @@ using Flakstorm.Engine;
 namespace Flakstorm.Game;
 
 /// <summary>
-/// The battlefield's floor and edges: the ground strip with its "GroundCollider", which falling
-/// enemy objects react to, and the "RemoveBullet" boundaries just outside the view, which end
-/// the player's bullets and rockets. Both sit on the ground physics layer.
+/// The battlefield's edges: the "RemoveBullet" boundaries just outside the view, which end the
+/// player's bullets and rockets, on the ground physics layer. The floor itself, with its
+/// "GroundCollider" tiles, scrolls with the battlefield (<see cref="BackgroundTemplates"/>).
 /// </summary>
 public static class GroundTemplates
 {
-    public const string GroundPath = "Prefaps/Ground/Ground";
     public const string BoundariesPath = "Prefaps/Ground/Boundaries";
-
-    /// <summary>World width of one ground tile (4000 px at 200 px per unit).</summary>
-    private const float TileWidth = 20f;
 
     /// <summary>Height of the grass line above the strip's bottom edge: where the tank's treads rest.</summary>
     public const float SurfaceHeight = 1.6f;
 
     public static void Register(World world)
     {
-        world.Resources.RegisterTemplate(GroundPath, () => Ground(world));
         world.Resources.RegisterTemplate(BoundariesPath, Boundaries);
-    }
-
-    /// <summary>Two tiles side by side, centred on the origin, with the bottom edge at the origin.</summary>
-    public static SceneObject Ground(World world)
-    {
-        var ground = new SceneObject("Ground");
-        var sprite = world.Resources.Load<Sprite>("Sprites/Bg/Ground");
-        for (var i = -1; i <= 0; i++)
-        {
-            var tile = new SceneObject("GroundTile", ground.Transform);
-            tile.Transform.LocalPosition = new Vector3(i * TileWidth, 0f, 0f);
-            tile.AddComponent<SpriteRenderer>(r => (r.Sprite, r.SortingLayerName) = (sprite, "Ground"));
-        }
-        var collider = new SceneObject("GroundCollider", ground.Transform) { Layer = GameLayers.Ground };
-        collider.AddComponent<BoxCollider2D>(c =>
-            (c.Size, c.Offset) = (new Vector2(2f * TileWidth, SurfaceHeight), new Vector2(0f, SurfaceHeight / 2f)));
-        return ground;
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Flakstorm.Game;
 
 /// <summary>
 /// The HUD's layers over play, back to front: the red flash, the developer buttons, the pause
-/// menu, the start overlay and the missing-level notice. Each sits in a panel of its own depth
+/// menu and the missing-level notice (the screen before play is <see cref="UpgradePanel"/>). Each sits in a panel of its own depth
 /// so it draws over everything before it; the modal ones take every click behind them.
 /// </summary>
 internal static class HudPanels
@@ -49,23 +49,6 @@ internal static class HudPanels
         hud._vibrateIcon = IconOf(hud._btnVibrate);
         menu.SetActive(false);
         hud._menuPause = menu;
-    }
-
-    /// <summary>The start control until the upgrade screen comes: a tap anywhere (or Enter) starts play.</summary>
-    public static void StartOverlay(Transform t, GameUIManager hud)
-    {
-        var holder = Node(t, "UpgradeManager", 0f, 0f);
-        var upgrade = holder.AddComponent<UpgradeManager>();
-        var overlay = Node(holder.Transform, "TutorialManager", 0f, 0f);
-        overlay.AddComponent<UIPanel>(p => p.Depth = 12);
-        upgrade._btnTapToStart = Blocker(overlay.Transform, "TapArea", new Color(0.02f, 0.03f, 0.06f, 0.4f), 0);
-        upgrade._btnTapToStart.IsDefault = true;
-        var prompt = Centred(overlay.Transform, "TapToStart", "TAP TO START", 60, 0f, -60f, Color.White);
-        prompt.SceneObject.AddComponent<TweenAlpha>(a => (a.From, a.To, a.Duration, a.Style) = (1f, 0.4f, 0.7f, UITweenStyle.PingPong));
-        Centred(overlay.Transform, "Hint", "Drag to aim and steer   ·   Esc or P pauses", 24, 0f, -124f, Cream);
-        upgrade.TutorialManager = overlay;
-        holder.SetActive(false);
-        hud.UpgradeManager = upgrade;
     }
 
     public static void MissingLevel(Transform t, GameUIManager hud)

@@ -22,7 +22,7 @@ public static class HudTemplates
 
     private static readonly string[] ArtNames =
     [
-        "BossBarFill", "BossBarFrame", "ButtonNormal", "ButtonPressed", "Icon_Back", "Icon_Close", "Icon_Home", "Icon_Pause",
+        "BossBarFill", "BossBarFrame", "ButtonNormal", "ButtonPressed", "ContinueRing", "Icon_Back", "Icon_Close", "Icon_Home", "Icon_Pause",
         "Icon_Play", "Icon_Retry", "Icon_SoundOff", "Icon_SoundOn", "Icon_VibrateOff", "Icon_VibrateOn", "LifeIcon",
         "MapPointer", "Panel", "ProgressFill", "ProgressFrame", "Star",
     ];
@@ -62,9 +62,13 @@ public static class HudTemplates
         Messages(t, hud);
         HudPanels.RedFlash(t, hud);
         HudPanels.PauseMenu(t, hud);
-        HudPanels.StartOverlay(t, hud);
+        UpgradePanel.Build(t, hud);
+        EndingTemplates.StageClear(t, hud);
         HudPanels.MissingLevel(t, hud);
         HudPanels.DeveloperButtons(t, hud);
+        var gameOver = GameOverTemplates.Build();
+        gameOver.Transform.SetParent(t, false);
+        hud.GameOver = gameOver.GetComponent<GameOverManager>();
         return root;
     }
 

@@ -17,7 +17,7 @@ public static class RocketTemplates
     /// <param name="Picture">Sprite path, or flipbook name when the art has frames.</param>
     /// <param name="Radius">Contact radius, world units.</param>
     /// <param name="Gravity">Gravity scale once it falls.</param>
-    private sealed record Kind(string Name, string Picture, Flight Flight, Warhead Warhead, float Damage, float Health, float Radius, float Gravity)
+    private sealed record Kind(string Name, string Picture, Flight Flight, Warhead Warhead, float Damage, float Health, float Radius, float Gravity) : ITemplateKind
     {
         public float MaxSpeed { get; init; } = 15f;
 
@@ -40,33 +40,14 @@ public static class RocketTemplates
             { MaxSpeed = 4f, Force = new Vector2(100f, 0f) },
     ];
 
-    public static IEnumerable<string> Names
-    {
-        get
-        {
-            foreach (var kind in Rockets) yield return kind.Name;
-        }
-    }
+    private static readonly TemplateFamily<Kind> Family = new(Folder, "rocket", Rockets, Build);
 
-    public static void Register(World world)
-    {
-        foreach (var kind in Rockets)
-        {
-            var k = kind;
-            world.Resources.RegisterTemplate(Folder + k.Name, () => Build(world, k));
-        }
-    }
+    public static IEnumerable<string> Names => Family.Names;
+
+    public static void Register(World world) => Family.Register(world);
 
     /// <summary>A fresh rocket tree of this kind, for a carrier's rocket spawner to hold as its hidden child.</summary>
-    public static SceneObject Create(World world, string name)
-    {
-        foreach (var kind in Rockets)
-        {
-            if (kind.Name == name) return Build(world, kind);
-        }
-        world.Log.Error("No rocket named " + name);
-        return Build(world, Rockets[0]);
-    }
+    public static SceneObject Create(World world, string name) => Family.Create(world, name);
 
     private static SceneObject Build(World world, Kind kind)
     {

@@ -26,22 +26,7 @@ internal static partial class SandboxEnemies
         GroundAndRockets(world, game);
     }
 
-    private static SpawnEnemy Spawner(World world, SceneObject game, string kind, Vector3 point)
-    {
-        var obj = new SceneObject("Spawn" + kind, game.Transform);
-        var spawner = obj.AddComponent<SpawnEnemy>();
-        if (world.Resources.Load<SceneObject>(EnemyTemplates.Folder + kind) is { } template)
-        {
-            var copy = EngineObject.Instantiate(template, obj.Transform);
-            copy.Name = kind;
-            copy.SetActive(false);
-            spawner._enemyPrefaps = copy.GetComponent<EnemyPlan>();
-        }
-        var start = new SceneObject("SpawnPoint", obj.Transform);
-        start.Transform.LocalPosition = point;
-        spawner._spawnPoint = start.Transform;
-        return spawner;
-    }
+    private static SpawnEnemy Spawner(World world, SceneObject game, string kind, Vector3 point) => new Waves(world, game).At(kind, point);
 
     private static void OneWay(World world, SceneObject game, string kind, float y, float range, (float Min, float Max) speed, (float Min, float Max) every, bool first)
     {

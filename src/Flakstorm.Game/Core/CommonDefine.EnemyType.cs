@@ -1,7 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Flakstorm.Game;
 
 public static partial class CommonDefine
 {
+    // Data assets name the kinds in words.
+    [JsonConverter(typeof(JsonStringEnumConverter<EnemyType>))]
     public enum EnemyType
     {
         None = 0,

@@ -35,6 +35,9 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
 
     public UpgradeManager? UpgradeManager;
 
+    /// <summary>The stage-clear panel.</summary>
+    public EndingManager? EndingManager;
+
     /// <summary>Moves along the stage progress bar; its parent is the whole bar.</summary>
     public SceneObject? MapPointer;
 
@@ -54,6 +57,9 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
     public bool CanTouch = true;
 
     public UISprite? HearthBar => BossHearthBar;
+
+    /// <summary>The continue offer and the game-over panel.</summary>
+    public GameOverManager? GameOver;
 
     /// <summary>The score text shown.</summary>
     public string LblScore { get; private set; } = "0";
@@ -175,20 +181,25 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
         _bossWarning?.SetActive(value);
     }
 
-    // The stage-clear and the continue/result screens come with their own issues; until then the
-    // request is kept and logged, and the pause menu remains the way out.
     public virtual void ShowEndingManager(bool value)
     {
         IsEndingShown = value;
-        if (value) Log.Info("Stage clear: the stage-clear screen is not built yet");
+        EndingManager?.SceneObject.SetActive(value);
     }
 
-    public virtual void ShowContinue() => Log.Info("Continue offer: the continue screen is not built yet");
+    public virtual void ShowContinue()
+    {
+        if (GameOver is { } panels) panels.ShowContinue();
+        else Log.Info("Continue offer: this HUD has no continue screen");
+    }
 
-    public virtual void ShowGameOver(int score, int enemyDestroyed, int percentage, int friendDestroyed) =>
-        Log.Info(string.Format(CultureInfo.InvariantCulture,
-            "Result: score {0}, destroyed {1}, hits {2}%, allies lost {3}; the result screen is not built yet",
+    public virtual void ShowGameOver(int score, int enemyDestroyed, int percentage, int friendDestroyed)
+    {
+        if (GameOver is { } panels) panels.ShowGameOver(score, enemyDestroyed, percentage, friendDestroyed);
+        else Log.Info(string.Format(CultureInfo.InvariantCulture,
+            "Result: score {0}, destroyed {1}, hits {2}%, allies lost {3}; this HUD has no result screen",
             score, enemyDestroyed, percentage, friendDestroyed));
+    }
 
     /// <summary>Minutes and seconds since play started; whole hours are dropped.</summary>
     public string GetTime()

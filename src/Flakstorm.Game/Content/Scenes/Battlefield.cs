@@ -4,17 +4,14 @@ using Flakstorm.Engine;
 namespace Flakstorm.Game;
 
 /// <summary>
-/// The pieces every play world shares: the game controller with the ground, the boundaries, the
-/// tank and its crosshair, the backdrop and the boss's parent; and, on the screen side, the main
+/// The pieces every play world shares: the game controller with the scrolling battlefield, the
+/// boundaries, the tank and its crosshair and the boss's parent; and, on the screen side, the main
 /// camera and the HUD. Stage files add their spawners and clock to the controller.
 /// </summary>
 internal static class Battlefield
 {
     /// <summary>The HUD template, made by the HUD's own content.</summary>
     public const string HudPath = "Prefaps/UI/GameHUD";
-
-    /// <summary>The view's bottom edge, where the ground strip starts.</summary>
-    public const float GroundY = -Camera.DefaultOrthographicSize;
 
     /// <summary>The camera both play scenes look through.</summary>
     public static void MainCamera(Scene scene)
@@ -40,8 +37,8 @@ internal static class Battlefield
     }
 
     /// <summary>
-    /// The game controller with the ground, boundaries, tank, crosshair and an empty, hidden boss
-    /// parent; the backdrop goes beside it. The caller adds the controller to the scene when its
+    /// The game controller with the scrolling battlefield, boundaries, tank, crosshair and an
+    /// empty, hidden boss parent. The caller adds the controller to the scene when its
     /// spawners are in place.
     /// </summary>
     public static SceneObject Controller(World world, Scene scene)
@@ -49,24 +46,20 @@ internal static class Battlefield
         var holder = new SceneObject("GameManager");
         var game = holder.AddComponent<GameManager>();
 
-        var ground = GroundTemplates.Ground(world);
-        ground.Transform.SetParent(holder.Transform, false);
-        ground.Transform.LocalPosition = new Vector3(0f, GroundY, 0f);
+        BackgroundTemplates.AddBattlefield(world, holder.Transform, game);
         GroundTemplates.Boundaries().Transform.SetParent(holder.Transform, false);
 
         var tank = PlayerTemplates.Tank(world);
         tank.Transform.SetParent(holder.Transform, false);
-        tank.Transform.LocalPosition = new Vector3(0f, GroundY + GroundTemplates.SurfaceHeight, 0f);
+        tank.Transform.LocalPosition = BackgroundTemplates.TankStart;
 
         var cursorHome = PlayerTemplates.Cursor(world);
         cursorHome.Transform.SetParent(holder.Transform, false);
         cursorHome.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         if (tank.GetComponent<PlayerController>() is { } player) player._cursorObj = cursorHome.Transform.Find("Cursor")?.SceneObject;
 
-        // The boss comes with its own issue; until then its appearance shows the warning and brings nothing.
+        // The stage file puts its boss in here (BossTemplates.Place), and the controller then holds the boss itself.
         game._bossObj = new SceneObject("Boss", holder.Transform);
-
-        Backdrop(world, scene);
         return holder;
     }
 
@@ -76,29 +69,5 @@ internal static class Battlefield
         var clock = new SceneObject("StageManger", controller.Transform).AddComponent<StageManger>();
         clock._stageTime = stageSeconds;
         return clock;
-    }
-
-    // A still sky with two rows of hills; the scrolling battlefield comes with its own issue.
-    private static void Backdrop(World world, Scene scene)
-    {
-        var sky = new SceneObject("Sky");
-        sky.Transform.Position = new Vector3(0f, GroundY, 0f);
-        sky.Transform.LocalScale = new Vector3(24f, 1f, 1f);
-        sky.AddComponent<SpriteRenderer>(r => (r.Sprite, r.SortingLayerName) = (world.Resources.Load<Sprite>("Sprites/Bg/Sky"), "Bg"));
-        scene.Add(sky);
-        Hills(world, scene, "Sprites/Bg/HillsFar", GroundY + 0.9f, 1);
-        Hills(world, scene, "Sprites/Bg/HillsNear", GroundY + 0.6f, 2);
-    }
-
-    private static void Hills(World world, Scene scene, string sprite, float y, int order)
-    {
-        var picture = world.Resources.Load<Sprite>(sprite);
-        for (var i = -1; i <= 0; i++)
-        {
-            var hills = new SceneObject("Hills");
-            hills.Transform.Position = new Vector3(i * 20f, y, 0f);
-            hills.AddComponent<SpriteRenderer>(r => (r.Sprite, r.SortingLayerName, r.SortingOrder) = (picture, "Bg", order));
-            scene.Add(hills);
-        }
     }
 }

@@ -6,7 +6,7 @@ namespace Flakstorm.Game;
 /// <summary>
 /// Stage 1, the lesson: propeller fighters from the right to learn aiming, then from the left
 /// too, small helicopters that stop and hover, and a few slow bombers to learn that bombs can be
-/// shot. 90 seconds to the boss. The seconds in the comments are when each burst begins, roughly.
+/// shot; allied helicopters bring the first power-ups. 90 seconds to the boss. The seconds in the comments are when each burst begins, roughly.
 /// </summary>
 public static class Level_01
 {
@@ -50,6 +50,13 @@ public static class Level_01
             Burst(1, gap: (0f, 0f), after: (22f, 24f)),      // 57 s
             Burst(2, gap: (3f, 4f), after: (14f, 16f)));     // 72 s
 
+        // Friendly helicopters from 12 s on, each dropping one power-up over the tank: the main
+        // gun's upgrades first, so the player learns to drive under them.
+        waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (16f, 20f), range: 0.6f,
+            Item.ItemType.Gun_PowerUp, Item.ItemType.Rapid_Fire, Item.ItemType.Shield_Upgrade,
+            Item.ItemType.Spread_Shotn, Item.ItemType.Speed_Increase);
+
+        BossTemplates.Place(world, game, BossTemplates.Gunship(world, BossTemplates.Stage1));
         scene.Add(game);
     }
 }

@@ -6,7 +6,7 @@ namespace Flakstorm.Game;
 /// <summary>
 /// Stage 2, the step up: fast jets alone and in wedges, strafers that rake the ground along
 /// their run, medium helicopters and bombers, with propeller fighters as the steady stream
-/// between. 90 seconds to the boss. The seconds in the comments are when each burst begins, roughly.
+/// between, and on the ground trucks, a dozer and falling rockets. 90 seconds to the boss. The seconds in the comments are when each burst begins, roughly.
 /// </summary>
 public static class Level_02
 {
@@ -50,6 +50,15 @@ public static class Level_02
             Burst(2, gap: (2f, 3f), after: (18f, 20f)),      // 44 s
             Burst(2, gap: (2f, 3f), after: (14f, 16f)));     // 64 s
 
+        // The ground war: trucks from 8 s or so, a dozer later, and small jets that drop falling rockets.
+        waves.Trucks("Truck", every: (8f, 11f), -5.5f, 5.5f);
+        waves.Trucks("Dozer", every: (18f, 24f), 7.5f);
+        var droppers = waves.Stream("Smalljet", Side.Left, y: 3.4f, speed: (3f, 3.5f), every: (10f, 14f), range: 0.6f);
+        waves.ArmWithRockets(droppers, "FallingRocket", SpawnRocket.SpawnType.OnceTime, quantity: 1);
+        waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (18f, 22f), range: 0.6f,
+            Item.ItemType.Gun_PowerUp, Item.ItemType.Rapid_Fire, Item.ItemType.Shield_Upgrade, Item.ItemType.Orb_Defense);
+
+        BossTemplates.Place(world, game, BossTemplates.Gunship(world, BossTemplates.Stage2));
         scene.Add(game);
     }
 }

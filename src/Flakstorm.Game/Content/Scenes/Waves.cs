@@ -70,7 +70,7 @@ internal sealed class Waves
     /// <summary>Aircraft that come together at one speed, one at each point (x measured inwards from the edge, y up).</summary>
     public SpawnEnemy Formation(string kind, Side from, (float Min, float Max) speed, (float Min, float Max) every, params (float Behind, float Y)[] points)
     {
-        var spawner = Spawner(kind, Point(from, 0f, 0f));
+        var spawner = At(kind, Point(from, 0f, 0f));
         Face(spawner, from);
         spawner._appearType = SpawnEnemy.AppearType.SameTime;
         (spawner._minSpeed, spawner._maxSpeed) = speed;
@@ -86,7 +86,7 @@ internal sealed class Waves
 
     private SpawnEnemy OneWay(string kind, Side from, float y, (float Min, float Max) speed, float range)
     {
-        var spawner = Spawner(kind, Point(from, 0f, y));
+        var spawner = At(kind, Point(from, 0f, y));
         Face(spawner, from);
         (spawner._minSpeed, spawner._maxSpeed) = speed;
         spawner._rangeSpawn = range;
@@ -95,7 +95,7 @@ internal sealed class Waves
 
     private SpawnEnemy EitherSide(string kind, float y, (float Min, float Max) speed, float range)
     {
-        var spawner = Spawner(kind, Point(Side.Right, 0f, y));
+        var spawner = At(kind, Point(Side.Right, 0f, y));
         spawner._appearType = SpawnEnemy.AppearType.RandomLeftRight;
         spawner._direction = new Vector2(1f, 0f);
         (spawner._minSpeed, spawner._maxSpeed) = speed;
@@ -119,7 +119,8 @@ internal sealed class Waves
     private static Vector3 Point(Side from, float behind, float y) =>
         new(from == Side.Left ? -Edge - behind : Edge + behind, y, 0f);
 
-    private SpawnEnemy Spawner(string kind, Vector3 point)
+    /// <summary>An aircraft spawner at <paramref name="point"/> with its template hidden under it; the caller sets the rest.</summary>
+    public SpawnEnemy At(string kind, Vector3 point)
     {
         var obj = new SceneObject("Spawn" + kind, _parent.Transform);
         var spawner = obj.AddComponent<SpawnEnemy>();
@@ -134,5 +135,52 @@ internal sealed class Waves
         start.Transform.LocalPosition = point;
         spawner._spawnPoint = start.Transform;
         return spawner;
+    }
+    /// <summary>Where vehicles' wheels rest: the ground strip's grass line.</summary>
+    public const float Surface = -Camera.DefaultOrthographicSize + GroundTemplates.SurfaceHeight;
+
+    /// <summary>One vehicle of <paramref name="kind"/> at a time, driven in to one of the <paramref name="stops"/> (world x).</summary>
+    public SpawnTruck Trucks(string kind, (float Min, float Max) every, params float[] stops)
+    {
+        var obj = new SceneObject("SpawnTruck" + kind, _parent.Transform);
+        var spawner = obj.AddComponent<SpawnTruck>();
+        (spawner._timeSpawnMin, spawner._timeSpawnMax) = every;
+        if (_world.Resources.Load<SceneObject>(EnemyTemplates.Folder + kind) is { } template)
+        {
+            var copy = EngineObject.Instantiate(template, obj.Transform);
+            copy.Name = kind;
+            copy.SetActive(false);
+            copy.Transform.LocalPosition = new Vector3(0f, Surface, 0f);
+            spawner._truckPrefap = copy.GetComponent<Truck>();
+        }
+        foreach (var x in stops)
+        {
+            var stop = new SceneObject("TruckStop", obj.Transform);
+            stop.Transform.LocalPosition = new Vector3(x, Surface, 0f);
+            spawner._listTargetMove.Add(stop.Transform);
+        }
+        return spawner;
+    }
+
+    /// <summary>Puts a rocket spawner, with its hidden rocket, on the aircraft every copy of <paramref name="planes"/> is made from.</summary>
+    public void ArmWithRockets(SpawnEnemy planes, string rocket, SpawnRocket.SpawnType type, int quantity, float every = 0f)
+    {
+        if (planes._enemyPrefaps is not { } plane) return;
+        var launcher = plane.SceneObject.AddComponent<SpawnRocket>();
+        launcher._rocketPrefaps = RocketTemplates.Attach(_world, plane.SceneObject, rocket, new Vector3(0f, -0.3f, 0f));
+        launcher._spawnType = type;
+        launcher._totalQuantity = quantity;
+        launcher._timeSpawn = every;
+        launcher._direction = 2f;
+    }
+
+    /// <summary>Allied helicopters from <paramref name="from"/> carrying <paramref name="items"/> over the tank.</summary>
+    public SpawnAlly Allies(Side from, float y, (float Min, float Max) speed, (float Min, float Max) every, float range, params Item.ItemType[] items)
+    {
+        var allies = AllyTemplates.Spawner(_world, _parent.Transform, Point(from, 0f, y), new Vector2(from == Side.Left ? 1f : -1f, 0f), items);
+        (allies._minSpeed, allies._maxSpeed) = speed;
+        (allies._minTimeSpawn, allies._maxTimeSpawn) = every;
+        allies._rangeSpawn = range;
+        return allies;
     }
 }

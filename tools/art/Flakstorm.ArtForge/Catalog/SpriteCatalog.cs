@@ -11,11 +11,13 @@ public static class SpriteCatalog
         jobs.AddRange(EffectJobs.All());
         jobs.AddRange(PlayerCatalog.All(svg));
         jobs.AddRange(EnemyCatalog.All(svg));
+        jobs.AddRange(BossCatalog.All(svg));
         jobs.AddRange(FireCatalog.All(svg));
         jobs.AddRange(ItemCatalog.All(svg));
         jobs.AddRange(AllyCatalog.All(svg));
         jobs.AddRange(BgCatalog.All(svg));
         jobs.AddRange(UiCatalog.All(svg));
+        jobs.AddRange(CampaignCatalog.All(svg));
         return jobs;
     }
 }

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Flakstorm.Engine;
+
+namespace Flakstorm.Game;
+
+/// <summary>
+/// The steps every boss shares between its entry and its death, so that each boss class keeps
+/// only what is its own: colliders off while it enters, the entry move, the activation that
+/// shows the bar, the damage intake around the base, and the death that makes the tank
+/// untouchable and stores the stage progress. docs/bosses.md shows how a boss puts them together.
+/// </summary>
+public static class BossLife
+{
+    /// <summary>The pause between the end of the entry move and the activation of the first bosses.</summary>
+    public const float ActivationDelay = 0.5f;
+
+    /// <summary>
+    /// The entry of the bosses that activate after their move: a world-position tween to
+    /// <paramref name="target"/> (the library's default ease unless one is given), half a second,
+    /// then <paramref name="activate"/>. Not targeted at the boss, so the flash's kill-by-target
+    /// never cuts it short.
+    /// </summary>
+    public static TweenSequence EnterThenActivate(Transform boss, Vector3 target, float seconds, Ease? ease, Action activate)
+    {
+        var move = boss.MoveTo(target, seconds);
+        if (ease is { } e) move.SetEase(e);
+        return boss.World.Tweens.Sequence().Append(move).AppendInterval(ActivationDelay).AppendCallback(activate);
+    }
+
+    public static void SetCollider(Collider2D? collider, bool value)
+    {
+        if (collider.IsAlive()) collider.Enabled = value;
+    }
+
+    public static void SetColliders(IReadOnlyList<Collider2D> colliders, bool value)
+    {
+        for (var i = 0; i < colliders.Count; i++) SetCollider(colliders[i], value);
+    }
+
+    public static void SetActive(IReadOnlyList<SceneObject> objects, bool value)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].IsAlive()) objects[i].SetActive(value);
+        }
+    }
+
+    /// <summary>The fight begins: the bar shows and the boss announces itself.</summary>
+    public static void Activated(GameObj boss, UISprite? bar)
+    {
+        BossBar.Show(bar, true);
+        boss.World.Events.Emit("boss_active", ("name", NameOf(boss)), ("health", boss.Hearth));
+    }
+
+    /// <summary>
+    /// What every boss does after the base damage: the bar follows the health and the hit sounds.
+    /// Neither asks whether the boss is alive, so a boss still hittable during its explosions
+    /// keeps answering hits.
+    /// </summary>
+    public static void AfterHit(UISprite? bar, float hearth, float startHearth)
+    {
+        BossBar.Follow(bar, hearth, startHearth);
+        SoundManager.Instance.PlaySound(AudiosName.SE_BULLETHIT, false);
+    }
+
+    /// <summary>
+    /// The common death after the boss's own steps: nothing may hurt the tank for the rest of the
+    /// stage, and the stage progress is stored now, before the explosions. The boss then starts
+    /// its explosion sequence.
+    /// </summary>
+    public static void Died(GameObj boss)
+    {
+        var game = GameManager.Instance;
+        if (game?.Player is { } tank && tank.IsAlive()) tank.SetEnalbeCollider(false);
+        game?.AddClearAttribute();
+        boss.World.Events.Emit("boss_dead", ("name", NameOf(boss)));
+    }
+
+    /// <summary>The boss's name without the copy suffix, as the events give it.</summary>
+    public static string NameOf(Behaviour boss)
+    {
+        var name = boss.SceneObject.Name;
+        return name.EndsWith("(Clone)", StringComparison.Ordinal) ? name[..^"(Clone)".Length] : name;
+    }
+}

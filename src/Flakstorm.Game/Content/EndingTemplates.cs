@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+using Flakstorm.Engine;
+using static Flakstorm.Game.HudWidgets;
+
+namespace Flakstorm.Game;
+
+/// <summary>
+/// The campaign's closing screens: the stage-clear panel of the HUD (statistics, army rank,
+/// Next) and "Prefaps/UI/AllClear", the mission map's popup once every stage is cleared.
+/// </summary>
+public static class EndingTemplates
+{
+    public const string AllClearPath = "Prefaps/UI/AllClear";
+
+    public static void Register(World world) => world.Resources.RegisterTemplate(AllClearPath, BuildAllClear);
+
+    /// <summary>The insignia "Rank_1" … "Rank_19", for the atlas of a screen that shows them.</summary>
+    public static void AddInsignia(SpriteAtlas atlas, World world)
+    {
+        for (var rank = 1; rank <= CommonDefine.Max_Stage; rank++)
+        {
+            var name = "Rank_" + rank.ToString(CultureInfo.InvariantCulture);
+            if (world.Resources.Load<Sprite>("Sprites/UI/Ranks/" + name) is { } sprite) atlas.Add(name, sprite);
+        }
+    }
+
+    internal static void StageClear(Transform t, GameUIManager hud)
+    {
+        if (t.SceneObject.GetComponent<UIRoot>()?.Atlas is { } atlas) AddInsignia(atlas, World.Current);
+        var panel = Node(t, "EndingManager", 0f, 0f);
+        panel.AddComponent<UIPanel>(p => p.Depth = 13);
+        var ending = panel.AddComponent<EndingManager>();
+        Blocker(panel.Transform, "Dim", new Color(0.02f, 0.03f, 0.06f, 0.6f), 0);
+        Sliced(panel.Transform, "Frame", "Panel", 900f, 600f, 0f, 0f, 1);
+        Centred(panel.Transform, "Title", "MISSION COMPLETE", 52, 0f, 242f, Gold);
+
+        // Captions on the left, the values beside them in the same line pattern (score, gap, three counts).
+        var captions = Label(panel.Transform, "Captions", "SCORE\n\nENEMIES DESTROYED\nHIT RATE %\nALLIES LOST", 28,
+            -380f, 160f, new Vector2(0f, 1f), UITextAlignment.Left, Cream);
+        captions.LineSpacing = 10f;
+        ending._lblContentValue = Label(panel.Transform, "LblContentValue", "0\n\n0\n0\n0", 28,
+            -40f, 160f, new Vector2(1f, 1f), UITextAlignment.Right, Color.White);
+        ending._lblContentValue.LineSpacing = 10f;
+
+        Centred(panel.Transform, "RankCaption", "PROMOTED TO", 22, 230f, 160f, Cream);
+        ending.RankDisplay = Picture(panel.Transform, "RankDisplay", "Rank_1", 120f, 120f, 230f, 60f, 3);
+        ending.RankDisplay.Transform.LocalScale = new Vector3(1f / ArtScale, 1f / ArtScale, 1f);
+        ending.LabelRank = Centred(panel.Transform, "LabelRank", "", 28, 230f, -40f, Gold);
+
+        ending._btnNext = Button(panel.Transform, "BtnNext", 260f, 84f, 0f, -210f, 10, "Icon_Play", "NEXT");
+        ending._btnNext.IsDefault = true;
+        ending._buttonNext = ending._btnNext.SceneObject;
+
+        var rate = Node(panel.Transform, "RateUs", 0f, -130f);
+        Centred(rate.Transform, "Text", "Enjoying Flakstorm? Tell other gunners!", 24, 0f, 0f, Cream);
+        ending.RateUsController = rate.AddComponent<RateUsController>();
+        panel.SetActive(false);
+        hud.EndingManager = ending;
+    }
+
+    private static SceneObject BuildAllClear()
+    {
+        var root = new SceneObject("AllClear");
+        root.AddComponent<UIPanel>(p => p.Depth = 20);
+        var popup = root.AddComponent<AllClear>();
+        Blocker(root.Transform, "Dim", new Color(0.02f, 0.03f, 0.06f, 0.7f), 0);
+        // Grown in canvas pixels by the popup itself, so it is a plain sliced sprite at its own scale.
+        var frame = Picture(root.Transform, "PopupFrame", "Panel", AllClear.FullWidth, AllClear.FullHeight, 0f, 0f, 1);
+        frame.Type = UISpriteType.Sliced;
+        popup.PopupFrame = frame;
+        popup.ListContent.Add(Centred(root.Transform, "Title", "ALL MISSIONS CLEAR", 56, 0f, 170f, Gold).SceneObject);
+        popup.ListContent.Add(Centred(root.Transform, "Line1", "The front is quiet. The skies are ours again.", 28, 0f, 80f, Color.White).SceneObject);
+        popup.ListContent.Add(Centred(root.Transform, "Line2", "Nineteen missions, one tank, and a General of the Army.", 28, 0f, 30f, Cream).SceneObject);
+        var insignia = Picture(root.Transform, "Insignia", "Rank_19", 120f, 120f, 0f, -60f, 3);
+        insignia.Transform.LocalScale = new Vector3(1f / ArtScale, 1f / ArtScale, 1f);
+        insignia.MakePixelPerfect();
+        popup.ListContent.Add(insignia.SceneObject);
+        popup._btnClose = Button(root.Transform, "BtnClose", 260f, 80f, 0f, -180f, 10, "Icon_Home", "TITLE");
+        popup._btnClose.IsDefault = true;
+        popup.ListContent.Add(popup._btnClose.SceneObject);
+        return root;
+    }
+}

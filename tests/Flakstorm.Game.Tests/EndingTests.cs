@@ -1,0 +1,58 @@
+namespace Flakstorm.Game.Tests;
+
+public sealed class EndingTests
+{
+    // The clear is stored before the panel shows, so the current stage is the cleared one + 1.
+    [Theory]
+    [InlineData(1, "StageClear_2", "PRIVATE", false)]
+    [InlineData(18, "StageClear_19", "LIEUTENANT GENERAL", true)]
+    [InlineData(19, "StageClear_20", "GENERAL OF THE ARMY", false)]
+    public void Clearing_a_stage_shows_its_statistics_rank_and_insignia_then_next(int cleared, string analytics, string rank, bool rate)
+    {
+        using var s = new HudScene(RootManager.GameMode.Mission, cleared + 1, SceneName.SELECTMISSION, GameUIManager.LevelSceneName(cleared + 1));
+        // The stage was played: the screen before play no longer holds the clock.
+        s.World.Clock.TimeScale = 1f;
+        (s.Game._score, s.Game.TotalEnemyDead, s.Game.TotalEnemySpawn, s.Game.AllyDie) = (1234, 3, 7, 1);
+        s.Hud.ShowEndingManager(true);
+        s.T.Frames(1);
+        var ending = s.Hud.EndingManager!;
+        Assert.Equal("stageclear", s.T.LastEvent("panel").GetProperty("name").GetString());
+        Assert.Contains(s.T.Events(), e => e.GetProperty("e").GetString() == "analytics" && e.GetProperty("name").GetString() == analytics);
+        Assert.Equal("1234\n\n3\n42\n1", ending._lblContentValue!.Text);
+        Assert.False(ending.RankDisplay!.SceneObject.ActiveSelf);
+        Assert.False(ending._buttonNext!.ActiveSelf);
+
+        s.T.Seconds(0.6f);
+        Assert.True(ending.RankDisplay.SceneObject.ActiveSelf);
+        Assert.Equal($"Rank_{cleared}", ending.RankDisplay.SpriteName);
+        Assert.NotNull(ending.RankDisplay.Sprite);
+        s.T.Seconds(0.5f);
+        Assert.Equal(rank, ending.LabelRank!.Text);
+        Assert.True(ending.LabelRank.SceneObject.ActiveSelf);
+        s.T.Seconds(0.8f);
+        Assert.True(ending._buttonNext.ActiveSelf);
+        Assert.Equal(rate, ending.RateUsController!.SceneObject.ActiveSelf);
+        Assert.Equal(rate ? 1 : 0, s.T.EventNames().Count(n => n == "rate_prompt"));
+
+        ending._btnNext!.Click();
+        ending._btnNext.Click();
+        s.T.Frames(1);
+        Assert.Equal(1, s.Loads.Count(l => l == SceneName.SELECTMISSION));
+        Assert.Empty(s.T.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(3, 7, 42)]
+    [InlineData(0, 5, 0)]
+    [InlineData(7, 7, 100)]
+    [InlineData(2, 3, 66)]
+    public void The_hit_rate_is_truncated(int destroyed, int spawned, int percentage) =>
+        Assert.Equal(percentage, EndingManager.Percentage(destroyed, spawned));
+
+    [Fact]
+    public void The_rate_prompt_comes_after_stages_2_5_8_11_14_17_and_18()
+    {
+        var asked = Enumerable.Range(2, CommonDefine.Max_Stage).Where(EndingManager.AsksForRating).Select(n => n - 1);
+        Assert.Equal([2, 5, 8, 11, 14, 17, 18], asked);
+    }
+}
