@@ -55,6 +55,7 @@ public class GameOverTests
     public void Accepting_at_four_seconds_with_no_video_shows_the_notice_until_the_ring_runs_out()
     {
         using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        ServiceFiles.WithoutVideos(t);
         var g = new LostGame(t);
         t.Seconds(4f);
 

@@ -27,5 +27,6 @@ public static class GameContent
         EndingTemplates.Register(world);
         SelectMissionScene.Register(world);
         TitleTemplates.Register(world);
+        AdOverlayTemplates.Register(world);
     }
 }

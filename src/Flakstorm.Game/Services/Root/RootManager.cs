@@ -1,13 +1,15 @@
+using System.Collections;
 using Flakstorm.Engine;
 
 namespace Flakstorm.Game;
 
 /// <summary>
-/// The run-long owner of the outside services. So far it keeps the game mode and sends analytics
-/// events to the log and the event stream; the services issue adds remote settings, rewarded
-/// videos and the analytics file.
+/// The run-long owner of the outside services: the game mode, analytics, the remote settings that
+/// choose the rewarded-video provider, the two providers themselves and the dispatch of a video
+/// request to them with a fallback. The services start in its first frame; answers of the outside
+/// services are taken back to the main thread before they touch anything.
 /// </summary>
-public sealed class RootManager : Singleton<RootManager>
+public sealed partial class RootManager : Singleton<RootManager>
 {
     public enum GameMode
     {
@@ -15,40 +17,98 @@ public sealed class RootManager : Singleton<RootManager>
         Survival = 1,
     }
 
+    public int GameType = 1;
+
     public GameMode CurrentGameMode = GameMode.Survival;
 
-    public bool IsSurvivalMode => CurrentGameMode == GameMode.Survival;
+    public string AdmobAppId = "";
 
-    public void LogEvent(string eventValue)
-    {
-        Log.Info("Analytics event: " + eventValue);
-        World.Events.Emit("analytics", ("name", eventValue));
-    }
+    public string AdmobRewardId = "";
 
-    public void LogEvent(string eValue, string pValue, int iValue)
-    {
-        Log.Info("Analytics event: " + eValue + " " + pValue + "=" + iValue);
-        World.Events.Emit("analytics", ("name", eValue), ("param", pValue), ("value", iValue));
-    }
+    public string VideoNetworkId = "";
 
-    /// <summary>There is no game-services leaderboard on the desktop; the local tables hold the scores.</summary>
-    public void SubmitScore(int score) => Log.Info("No online leaderboard; score kept locally: " + score);
+    public AdsType RewardAdsType = AdsType.Admob;
 
-    public void ShowLeaderBoard() => Log.Info("No online leaderboard on this platform");
+    [NonSerialized] public VideoAdsManager? VideoAdsManager;
+
+    [NonSerialized] public AdmobManager? AdmobManager;
+
+    [NonSerialized] private ServiceSet? _services;
+    [NonSerialized] private DependencyStatus _dependencyStatus = DependencyStatus.UnavailableOther;
+    [NonSerialized] private bool _servicesInitialised;
 
     /// <summary>The outcome of each rewarded-video request (true: the reward was earned).</summary>
     public static event Action<bool> OnRewardvideoCallback = static _ => { };
 
-    /// <summary>No video provider exists yet (the services issue adds them), so none is ever ready.</summary>
-    public bool IsRewardVideoAvaiable() => false;
+    public bool IsSurvivalMode => CurrentGameMode == GameMode.Survival;
 
-    /// <summary>With no provider nothing can be shown: the request fails and says so through the callback at once.</summary>
-    public bool ShowRewardVideoAds()
+    /// <summary>The outside services; the desktop ones unless a test set others before the first frame.</summary>
+    public ServiceSet Services
     {
-        LogEvent("Ads_Reward_Failed_2");
-        RewardComplete(false);
-        return false;
+        get => _services ??= ServiceSet.Desktop(World);
+        set => _services = value;
     }
 
-    public void RewardComplete(bool value) => OnRewardvideoCallback(value);
+    public DependencyStatus DependencyStatus => _dependencyStatus;
+
+    public bool ServicesInitialised => _servicesInitialised;
+
+    public static void CreateSelf()
+    {
+        var holder = new SceneObject("RootManager");
+        holder.AddComponent<RootManager>();
+        World.Current.Scenes.Persistent.Add(holder);
+    }
+
+    // The mobile network's answers come from another thread; this loom brings them in.
+    protected override void Awake()
+    {
+        if (SceneObject.GetComponent<SceneLoom>() is null) SceneObject.AddComponent<SceneLoom>();
+    }
+
+    protected override void Start()
+    {
+        DontDestroyOnLoad(SceneObject);
+        Log.Info("Init");
+        PowerOn();
+    }
+
+    // The desktop loop runs at 60 frames a second already; there is no rate to set here.
+    private void PowerOn()
+    {
+        Log.Info("Initialing AdsvertMachine ");
+        StartSDK();
+    }
+
+    private void StartSDK()
+    {
+        Log.Info("ZU_StartSDK");
+        StartCoroutine(CheckDependencies(Services.Platform.CheckAndFixDependenciesAsync()));
+    }
+
+    private IEnumerator CheckDependencies(Task<DependencyStatus> check)
+    {
+        yield return new WaitUntil(() => check.IsCompleted);
+        _dependencyStatus = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+        if (_dependencyStatus != DependencyStatus.Available)
+        {
+            var reason = Services.Platform is DesktopServicePlatform { Problem: { } problem } ? " (" + problem + ")" : "";
+            Log.Error("Could not resolve all service platform dependencies: " + _dependencyStatus + reason);
+            yield break;
+        }
+        _servicesInitialised = true;
+        FetchDataAsync();
+        Services.Analytics.SetAnalyticsCollectionEnabled(true);
+    }
+
+    public void LogEvent(string eventValue) => Services.Analytics.LogEvent(eventValue);
+
+    public void LogEvent(string eValue, string pValue, int iValue) => Services.Analytics.LogEvent(eValue, pValue, iValue);
+
+    /// <summary>There is no game-services leaderboard on the desktop; the local tables hold the scores.</summary>
+    public void SubmitScore(int score) => Log.Info("No online leaderboard; score kept locally: " + score);
+
+    public bool CheckSocialLogin() => false;
+
+    public void ShowLeaderBoard() => Log.Info("No online leaderboard on this platform");
 }
