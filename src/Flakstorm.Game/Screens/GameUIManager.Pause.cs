@@ -75,9 +75,7 @@ public partial class GameUIManager
 
     public void VibrateTouched()
     {
-        CommonDefine.CanVibrate = !CommonDefine.CanVibrate;
-        if (CommonDefine.CanVibrate) CustomVibration.Vibrate();
-        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+        OptionSwitches.ToggleVibrate();
         ShowSwitchStates();
     }
 

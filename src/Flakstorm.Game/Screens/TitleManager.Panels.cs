@@ -81,9 +81,7 @@ public sealed partial class TitleManager
 
     public void VibrateTouched()
     {
-        CommonDefine.CanVibrate = !CommonDefine.CanVibrate;
-        if (CommonDefine.CanVibrate) CustomVibration.Vibrate();
-        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+        OptionSwitches.ToggleVibrate();
         ShowSwitchStates();
     }
 
