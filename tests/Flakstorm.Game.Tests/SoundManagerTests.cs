@@ -156,7 +156,6 @@ public class SoundManagerTests
         var names = typeof(AudiosName).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (string)f.GetValue(null)!).ToList();
         Assert.Equal(96, names.Count);
         Assert.Equal(96, names.Distinct().Count());
-        if (!Directory.Exists(Path.Combine(GameTestWorld.RepositoryAssets, "Audios"))) return;
 
         using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
         names.AddRange(Enumerable.Range(1, 3).Select(i => string.Format(System.Globalization.CultureInfo.InvariantCulture, "SE_friendly{0}", i)));
