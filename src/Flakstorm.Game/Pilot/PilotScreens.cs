@@ -55,9 +55,6 @@ public sealed class PilotScreens
         return true;
     }
 
-    /// <summary>A new game began (a stage started afresh): its one continue is there again.</summary>
-    public void NewGame() => _continueUsed = false;
-
     private void Look()
     {
         var frame = (int)_world.Clock.FrameCount;
@@ -148,6 +145,9 @@ public sealed class PilotScreens
                 break;
             case "BtnAdd":
                 _scanFrame = -1; // the points label changes at once
+                break;
+            case "BtnTryAgain" or "BtnNext" or "BtnTapToStart" or "TapArea" or "BtnPlay":
+                _continueUsed = false; // a new game, with its own continue
                 break;
         }
     }
