@@ -69,12 +69,16 @@ internal sealed class GameSession : IDisposable
         _wall.Restart();
     }
 
-    /// <summary>The closing event: how long the loop ran in real seconds, and how many frames.</summary>
+    /// <summary>
+    /// The closing event: how many frames and, in a window, how long the loop ran in real
+    /// seconds. Headless leaves the real time out, so two runs of a seed are the same bytes.
+    /// </summary>
     public void WriteQuit()
     {
         if (_quitWritten) return;
         _quitWritten = true;
-        World.Events.Emit("quit", ("frames", World.Clock.FrameCount), ("wall", WallSeconds));
+        if (Options.Headless) World.Events.Emit("quit", ("frames", World.Clock.FrameCount));
+        else World.Events.Emit("quit", ("frames", World.Clock.FrameCount), ("wall", WallSeconds));
     }
 
     private static void EchoErrors(LogLevel level, string text)

@@ -3,12 +3,22 @@ using Flakstorm.Game;
 
 namespace Flakstorm;
 
-/// <summary>What the command line sets in the game before the start scene loads: the stored current stage and the game mode.</summary>
+/// <summary>
+/// What the command line sets in the game before the start scene loads: the stored current
+/// stage, the game mode, the services (headless: reproducible ones) and, with --autoplay, the pilot.
+/// </summary>
 internal static class StartState
 {
     public static void Apply(LaunchOptions options, string startScene, World world)
     {
         if (options.Stage is { } stage) CommonDefine.SetCurrentStage(stage);
+        if (options.Headless) RootManager.Instance.Services = ServiceSet.Desktop(world, reproducible: true);
+        if (options.Autoplay)
+        {
+            var pilotMode = options.Mode == GameMode.Survival ? RootManager.GameMode.Survival : RootManager.GameMode.Mission;
+            AutoPilot.Create(world, pilotMode);
+            world.Log.Info($"Autoplay: the pilot plays {pilotMode}");
+        }
         if ((options.Mode ?? ModeOf(startScene)) is not { } mode) return;
         RootManager.Instance.CurrentGameMode = mode == GameMode.Mission ? RootManager.GameMode.Mission : RootManager.GameMode.Survival;
         world.Log.Info($"Start: stage {CommonDefine.GetCurrentStage()}, {mode} mode");

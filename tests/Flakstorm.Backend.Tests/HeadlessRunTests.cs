@@ -23,19 +23,21 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void Two_headless_runs_with_one_seed_write_the_same_events_but_for_wall_time()
+    public void Two_headless_autoplay_runs_with_one_seed_write_the_same_bytes_from_fresh_data_folders()
     {
-        using var data = new TempFolder();
         string Events()
         {
+            using var data = new TempFolder();
             var path = Path.Combine(data.Path, "events.jsonl");
-            var run = FlakstormProcess.Run("--headless", "--seconds", "0.5", "--seed", "42", "--events", path, "--data-dir", data.Path);
+            var run = FlakstormProcess.Run("--headless", "--autoplay", "--seconds", "40", "--seed", "42", "--events", path, "--data-dir", data.Path);
             Assert.True(run.ExitCode == 0, run.Stderr);
-            var text = File.ReadAllText(path);
-            return System.Text.RegularExpressions.Regex.Replace(text, "\"wall\":[0-9.eE+-]+", "\"wall\":_");
+            return File.ReadAllText(path);
         }
 
-        Assert.Equal(Events(), Events());
+        var first = Events();
+        Assert.Contains("\"e\":\"kill\"", first, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"wall\"", first, StringComparison.Ordinal);
+        Assert.Equal(first, Events());
     }
 
     [Theory]

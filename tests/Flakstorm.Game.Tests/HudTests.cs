@@ -67,20 +67,21 @@ public class HudTests
         s.Start();
         Assert.Equal(("00:00", true), (s.Hud.LabelTimer!.Text, s.Hud.LabelTimer.SceneObject.ActiveSelf));
 
-        s.Hud.TimeStart = DateTime.Now - new TimeSpan(1, 1, 5) - TimeSpan.FromMilliseconds(200);
+        s.Hud.TimeStart = s.Hud.ClockNow - new TimeSpan(1, 1, 5) - TimeSpan.FromMilliseconds(200);
         s.T.Frames(30);
         Assert.Equal("01:05", s.Hud.LabelTimer.Text);
 
+        // The clock is the engine's unscaled one: every 30 frames are half a second on it.
         s.Hud.MenuTouched();
         s.Hud.TimeStart -= TimeSpan.FromSeconds(10);
         s.T.Frames(30);
-        Assert.Equal("01:15", s.Hud.LabelTimer.Text);
+        Assert.Equal("01:16", s.Hud.LabelTimer.Text);
 
         s.Game.IsGameEnd = true;
         s.Hud.TimeStart -= TimeSpan.FromSeconds(10);
         s.T.Frames(60);
-        Assert.Equal("01:15", s.Hud.LabelTimer.Text);
-        Assert.Equal("01:25", s.Hud.GetTime());
+        Assert.Equal("01:16", s.Hud.LabelTimer.Text);
+        Assert.Equal("01:27", s.Hud.GetTime());
     }
 
     [Theory]

@@ -91,7 +91,7 @@ public class TopScoreTests
     {
         using var t = new GameTestWorld();
         var scene = new PlayScene(t, RootManager.GameMode.Survival);
-        scene.Hud.TimeStart = DateTime.Now - new TimeSpan(1, 2, 5) - TimeSpan.FromMilliseconds(300);
+        scene.Hud.TimeStart = scene.Hud.ClockNow - new TimeSpan(1, 2, 5) - TimeSpan.FromMilliseconds(300);
         scene.Game._score = 1200;
         CommonDefine.PlayerName = "Sam";
 

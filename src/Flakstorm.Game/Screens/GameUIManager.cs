@@ -29,7 +29,7 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
     public SceneObject? _lblMissionName;
 
     /// <summary>Wall-clock time at which play started; the survival clock runs on while paused.</summary>
-    public DateTime TimeStart = DateTime.Now;
+    public DateTime TimeStart = DateTime.UnixEpoch;
 
     public List<SceneObject> _listLive = new();
 
@@ -131,7 +131,7 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
             return;
         }
         StartCoroutine(MissionTitle());
-        TimeStart = DateTime.Now;
+        TimeStart = ClockNow;
         if (!IsSurvival || LabelTimer is null) return;
         LabelTimer.SceneObject.SetActive(true);
         LabelTimer.Text = "00:00";
@@ -201,10 +201,16 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
             score, enemyDestroyed, percentage, friendDestroyed));
     }
 
+    /// <summary>
+    /// The survival clock's "now": the engine's unscaled clock, which runs through pauses like a
+    /// wall clock but is the same on every headless run of a seed.
+    /// </summary>
+    public DateTime ClockNow => DateTime.UnixEpoch.AddSeconds(World.Clock.UnscaledTime);
+
     /// <summary>Minutes and seconds since play started; whole hours are dropped.</summary>
     public string GetTime()
     {
-        var elapsed = DateTime.Now - TimeStart;
+        var elapsed = ClockNow - TimeStart;
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", elapsed.Minutes, elapsed.Seconds);
     }
 

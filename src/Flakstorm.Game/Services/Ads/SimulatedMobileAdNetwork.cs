@@ -15,14 +15,16 @@ public sealed class SimulatedMobileAdNetwork : IMobileAdNetwork
     private readonly AdNetworkSettings _settings;
     private readonly ServiceSettings _clip;
     private readonly Random _random;
-    private readonly SdkThread _thread = new();
+    private readonly SdkThread _thread;
 
-    public SimulatedMobileAdNetwork(World world, ServiceSettings settings, Random? random = null)
+    /// <param name="reproducible">Callbacks on the caller's thread and fills drawn from the world's seed, for headless runs.</param>
+    public SimulatedMobileAdNetwork(World world, ServiceSettings settings, Random? random = null, bool reproducible = false)
     {
         _world = world;
         _settings = settings.MobileNetwork;
         _clip = settings;
-        _random = random ?? new Random();
+        _random = random ?? (reproducible ? new Random(unchecked((int)world.Options.Seed)) : new Random());
+        _thread = new SdkThread(reproducible);
     }
 
     public void Initialize(Action onInitialized) => AdNetworkHost.For(_world).After(0.2f, onInitialized);

@@ -23,8 +23,10 @@ public sealed class ServiceSet
     /// <summary>
     /// The services of this machine, configured by "services.json" in the data folder: settings
     /// that cannot be read make the platform unavailable, and the defaults stand in meanwhile.
+    /// <paramref name="reproducible"/> keeps the simulated networks off other threads and off
+    /// unseeded chance, so a headless run is the same every time.
     /// </summary>
-    public static ServiceSet Desktop(World world)
+    public static ServiceSet Desktop(World world, bool reproducible = false)
     {
         var settings = ServiceSettings.Load(world.DataDirectory, out var problem);
         var usable = settings ?? new ServiceSettings();
@@ -34,8 +36,8 @@ public sealed class ServiceSet
             Platform = new DesktopServicePlatform(settings is null ? problem : null),
             Analytics = new JsonLinesAnalytics(world),
             RemoteConfig = new JsonRemoteConfig(Path.Combine(world.DataDirectory, ServiceSettings.RemoteConfigFileName), usable.RemoteConfigUrl),
-            MobileAds = new SimulatedMobileAdNetwork(world, usable),
-            VideoAds = new SimulatedVideoAdNetwork(world, usable),
+            MobileAds = new SimulatedMobileAdNetwork(world, usable, reproducible: reproducible),
+            VideoAds = new SimulatedVideoAdNetwork(world, usable, reproducible ? new Random(unchecked((int)world.Options.Seed) + 1) : null),
         };
     }
 }

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Flakstorm.Engine;
+
+namespace Flakstorm.Game;
+
+/// <summary>
+/// The pilot at play: where it wants the crosshair. The tank drives under a crosshair that is
+/// far from it, so the crosshair is also how the pilot moves: onto the most threatening target
+/// while nothing falls on the tank, beside the target when a shot would land on it, and over an
+/// item lying near when the sky allows.
+/// </summary>
+public sealed class PilotGunner
+{
+    /// <summary>Speed of the tank's gun bullets, for leading a target.</summary>
+    private const float BulletSpeed = 20f;
+
+    /// <summary>How far ahead falling shots are judged, in seconds.</summary>
+    private const float DangerHorizon = 1.3f;
+
+    /// <summary>Half the width kept clear of a falling shot's landing point.</summary>
+    private const float DangerHalfWidth = 1.3f;
+
+    private const float ItemReach = 7f;
+
+    private static readonly float[] Sidesteps = { 0f, -2.5f, 2.5f, -4f, 4f, -5.5f, 5.5f };
+
+    private readonly PilotEyes _enemies = new(GameLayers.Enemy);
+    private readonly PilotEyes _shots = new(GameLayers.EnemyShot);
+    private readonly PilotEyes _items = new(GameLayers.Item);
+    private Collider2D? _target;
+
+    /// <summary>Looks at the battlefield and answers where the crosshair should go.</summary>
+    public Vector2 Decide(World world, Rect view, Vector2 tank, Vector2 crosshair, float seconds)
+    {
+        _enemies.Look(world.Physics, view, seconds);
+        _shots.Look(world.Physics, view, seconds);
+        _items.Look(world.Physics, view, seconds);
+        var aim = Aim(tank, crosshair);
+        var safeX = SafeX(tank, aim.X, view);
+        if (MathF.Abs(safeX - tank.X) > 0.01f) return new Vector2(safeX, MathF.Max(aim.Y, tank.Y + 3.5f));
+        if (NearestItem(tank) is { } itemX && Danger(itemX, tank.Y) <= 0f) return new Vector2(itemX, MathF.Max(aim.Y, tank.Y + 3.5f));
+        return aim;
+    }
+
+    // The lowest, nearest aircraft is the one that bombs next; the current target keeps a bonus
+    // so the crosshair does not flicker between two.
+    private Vector2 Aim(Vector2 tank, Vector2 crosshair)
+    {
+        var best = -1;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _enemies.Count; i++)
+        {
+            ref readonly var e = ref _enemies[i];
+            var score = (e.Position.Y - tank.Y) + 0.4f * MathF.Abs(e.Position.X - tank.X);
+            if (ReferenceEquals(e.Collider, _target)) score -= 2f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        if (best < 0)
+        {
+            _target = null;
+            return new Vector2(tank.X, MathF.Max(crosshair.Y, tank.Y + 4f));
+        }
+        ref readonly var target = ref _enemies[best];
+        _target = target.Collider;
+        var lead = Vector2.Distance(target.Position, tank) / BulletSpeed;
+        return target.Position + target.Velocity * lead;
+    }
+
+    // Stays where it is, or near where the aim would take it, unless a shot lands there; then the
+    // nearest clear spot beside it.
+    private float SafeX(Vector2 tank, float aimX, Rect view)
+    {
+        if (Danger(tank.X, tank.Y) <= 0f && Danger(Between(tank.X, aimX), tank.Y) <= 0f) return tank.X;
+        var bestX = tank.X;
+        var best = float.MaxValue;
+        foreach (var step in Sidesteps)
+        {
+            var x = Math.Clamp(tank.X + step, view.X + 1f, view.X + view.Width - 1f);
+            var cost = Danger(x, tank.Y) * 10f + MathF.Abs(step) * 0.1f;
+            if (cost < best)
+            {
+                best = cost;
+                bestX = x;
+            }
+        }
+        return bestX;
+    }
+
+    private static float Between(float from, float to) => from + Math.Clamp(to - from, -2f, 2f);
+
+    // How soon something lands within reach of x, summed as 1/seconds.
+    private float Danger(float x, float groundY)
+    {
+        var danger = 0f;
+        for (var i = 0; i < _shots.Count; i++)
+        {
+            ref readonly var s = ref _shots[i];
+            var height = s.Position.Y - groundY;
+            if (height < -0.5f) continue;
+            var fall = -s.Velocity.Y;
+            float seconds;
+            if (fall > 0.1f) seconds = MathF.Max(height, 0f) / fall;
+            else if (height < 1.5f) seconds = 0.05f;
+            else continue;
+            if (seconds > DangerHorizon) continue;
+            var landX = s.Position.X + s.Velocity.X * seconds;
+            if (MathF.Abs(landX - x) > DangerHalfWidth + s.Extents.X) continue;
+            danger += 1f / (seconds + 0.1f);
+        }
+        return danger;
+    }
+
+    private float? NearestItem(Vector2 tank)
+    {
+        float? best = null;
+        var bestDistance = ItemReach;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            ref readonly var item = ref _items[i];
+            var d = MathF.Abs(item.Position.X - tank.X);
+            if (d < bestDistance && item.Position.Y < tank.Y + 4f)
+            {
+                bestDistance = d;
+                best = item.Position.X;
+            }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Numerics;
+using Flakstorm.Engine;
+
+namespace Flakstorm.Game;
+
+/// <summary>
+/// What the pilot presses on the screens around play, read off the buttons that are showing:
+/// the same choices a player in a hurry makes. It never clicks through code: it finds the
+/// button's widget and taps the window where the widget is drawn.
+/// </summary>
+public sealed class PilotScreens
+{
+    private const string PointsCaption = "POINTS REMAINING: ";
+
+    // Looked for in this order; the first one showing is pressed. Skip, quit, home, back and
+    // the reset buttons are never pressed.
+    private static readonly string[] Wanted =
+    {
+        "BtnClose", "BtnAccept", "BtnDecline", "BtnTryAgain", "BtnNext", "BtnTapToStart", "TapArea", "BtnAdd", "BtnPlay",
+    };
+
+    private readonly World _world;
+    private readonly string _modeButton;
+    private List<UIButton> _buttons = new();
+    private List<UILabel> _labels = new();
+    private int _scanFrame = -1;
+    private bool _continueUsed;
+    private UIButton? _lastPressed;
+    private int _lastPressFrame;
+    private int _addIndex;
+
+    public PilotScreens(World world, RootManager.GameMode mode)
+    {
+        _world = world;
+        _modeButton = mode == RootManager.GameMode.Survival ? "BtnSurvival" : "BtnMission";
+    }
+
+    /// <summary>A button pressed once is left alone this long: the screen is answering.</summary>
+    public const int FramesToAnswer = 150;
+
+    /// <summary>Frames between two looks at the screen's buttons: a glance, not a stare.</summary>
+    public const int FramesBetweenLooks = 15;
+
+    /// <summary>The window point of the button to press now, if any screen asks for one.</summary>
+    public bool TryChoose(out Vector2 screen)
+    {
+        screen = default;
+        Look();
+        var button = Choose();
+        if (button is null) return false;
+        var centre = Vector3.Transform(Vector3.Zero, button.Transform.LocalToWorld);
+        screen = _world.Rendering.UI.Canvas.CanvasToScreen(new Vector2(centre.X, centre.Y));
+        Pressed(button);
+        return true;
+    }
+
+    private void Look()
+    {
+        var frame = (int)_world.Clock.FrameCount;
+        if (_scanFrame >= 0 && frame - _scanFrame < FramesBetweenLooks) return;
+        _scanFrame = frame;
+        _buttons = _world.FindObjectsOfType<UIButton>();
+        _labels = _world.FindObjectsOfType<UILabel>();
+    }
+
+    private UIButton? Choose()
+    {
+        if (Showing(_modeButton) is { } mode && !Answering(mode)) return mode;
+        foreach (var name in Wanted)
+        {
+            if (name == "BtnAccept" && _continueUsed) continue;
+            if (name == "BtnDecline" && !_continueUsed) continue;
+            if (name == "BtnAdd")
+            {
+                if (NextAdd() is { } add) return add;
+                continue;
+            }
+            if (Showing(name) is { } button && !Answering(button)) return button;
+        }
+        return null;
+    }
+
+    // Points are spent round the rows, one at a time, while the panel says some remain.
+    private UIButton? NextAdd()
+    {
+        if (PointsRemaining() <= 0) return null;
+        var count = 0;
+        foreach (var b in _buttons)
+        {
+            if (b.SceneObject.Name == "BtnAdd" && IsShowing(b)) count++;
+        }
+        if (count == 0) return null;
+        var wanted = _addIndex++ % count;
+        foreach (var b in _buttons)
+        {
+            if (b.SceneObject.Name != "BtnAdd" || !IsShowing(b)) continue;
+            if (wanted-- == 0) return b;
+        }
+        return null;
+    }
+
+    private int PointsRemaining()
+    {
+        foreach (var label in _labels)
+        {
+            if (!label.IsActiveAndEnabled || !label.Text.StartsWith(PointsCaption, StringComparison.Ordinal)) continue;
+            return int.TryParse(label.Text.AsSpan(PointsCaption.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        }
+        return 0;
+    }
+
+    private UIButton? Showing(string name)
+    {
+        foreach (var b in _buttons)
+        {
+            if (b.SceneObject.Name == name && IsShowing(b)) return b;
+        }
+        return null;
+    }
+
+    // What a player sees and can press: drawn, not greyed out, on a screen that takes presses.
+    private static bool IsShowing(UIButton b)
+    {
+        if (!b.IsAlive() || !b.IsActiveAndEnabled || !b.IsEnabled) return false;
+        if (b.Widget is not { } widget || widget.FinalAlpha < 0.05f) return false;
+        for (var t = b.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UIRoot>() is { } root) return root.EventSystem is { IsActiveAndEnabled: true };
+        }
+        return false;
+    }
+
+    private bool Answering(UIButton button) =>
+        ReferenceEquals(button, _lastPressed) && _world.Clock.FrameCount - _lastPressFrame < FramesToAnswer;
+
+    private void Pressed(UIButton button)
+    {
+        _lastPressed = button;
+        _lastPressFrame = (int)_world.Clock.FrameCount;
+        switch (button.SceneObject.Name)
+        {
+            case "BtnAccept":
+                _continueUsed = true;
+                break;
+            case "BtnAdd":
+                _scanFrame = -1; // the points label changes at once
+                break;
+            case "BtnTryAgain" or "BtnNext" or "BtnTapToStart" or "TapArea" or "BtnPlay":
+                _continueUsed = false; // a new game, with its own continue
+                break;
+        }
+    }
+}
