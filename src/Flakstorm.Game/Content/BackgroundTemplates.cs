@@ -96,16 +96,16 @@ public static class BackgroundTemplates
         if (width > 0f) sky.Transform.LocalScale = new Vector3(SkyWidth / width, 1f, 1f);
     }
 
-    private static BgComponent Tiles(World world, Transform parent, TileLayer spec)
+    private static BgComponent Tiles(World world, Transform parent, TileLayer tiles)
     {
-        var layer = new SceneObject(spec.Name, parent);
-        layer.Transform.LocalPosition = new Vector3(0f, spec.Y, 0f);
+        var layer = new SceneObject(tiles.Name, parent);
+        layer.Transform.LocalPosition = new Vector3(0f, tiles.Y, 0f);
         for (var i = 0; i < TilesPerLayer; i++)
         {
-            var tile = Picture(world, spec.Name + "_" + i, spec.Sprite, spec.SortingLayer, spec.Order, layer.Transform);
+            var tile = Picture(world, tiles.Name + "_" + i, tiles.Sprite, tiles.SortingLayer, tiles.Order, layer.Transform);
             tile.Transform.LocalPosition = new Vector3(FirstTileX + i * TilePitch, 0f, 0f);
         }
-        return new BgComponent { ParrentEffect = layer, MoveSpeed = spec.Speed };
+        return new BgComponent { ParrentEffect = layer, MoveSpeed = tiles.Speed };
     }
 
     // Each ground tile is the ground that shots and rockets hit, so the craters they leave ride
