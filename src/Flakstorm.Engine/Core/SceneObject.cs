@@ -70,7 +70,7 @@ public sealed class SceneObject : EngineObject
 
     internal bool Awakened { get; set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     internal override bool IsAliveCore()
     {
