@@ -17,6 +17,7 @@ internal static class Cloner
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
     private static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>> CopiersByType = new();
     private static readonly ConcurrentDictionary<Type, Func<object>?> MakersByType = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, object>> CollectionCopiersByType = new();
     private static readonly MethodInfo CopyValueMethod =
         typeof(Cloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
 
@@ -98,7 +99,7 @@ internal static class Cloner
             var definition = type.GetGenericTypeDefinition();
             if (definition == typeof(List<>)) return CopyList((IList)value, type, map);
             if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
-                return Activator.CreateInstance(type, value);
+                return CollectionCopierOf(type)(value);
         }
         if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
         {
@@ -144,6 +145,18 @@ internal static class Cloner
             }
         }
         return fields.ToArray();
+    });
+
+    /// <summary>The copy constructor of a dictionary (from IDictionary) or hash set (from IEnumerable), compiled once per type.</summary>
+    private static Func<object, object> CollectionCopierOf(Type type) => CollectionCopiersByType.GetOrAdd(type, static t =>
+    {
+        var args = t.GetGenericArguments();
+        var from = t.GetGenericTypeDefinition() == typeof(Dictionary<,>)
+            ? typeof(IDictionary<,>).MakeGenericType(args)
+            : typeof(IEnumerable<>).MakeGenericType(args);
+        var source = Expression.Parameter(typeof(object), "source");
+        var make = Expression.New(t.GetConstructor([from])!, Expression.Convert(source, from));
+        return Expression.Lambda<Func<object, object>>(Expression.Convert(make, typeof(object)), source).Compile();
     });
 
     private static object Make(Type type) =>
