@@ -8,7 +8,7 @@ namespace Flakstorm.Bench;
 /// A whole stage 1 headless, as <c>--headless --autoplay</c> plays it: title, map, tutorial tap,
 /// the fight, the continue and its video, the boss, up to the stage clear. One operation is one
 /// such run from a fresh data folder; game seconds over the mean give the speed-up over real time.
-/// The setup also plays the stage once and reports the bytes allocated per frame during its
+/// The setup also plays the stage twice (the first run warms up) and reports, for the second, the bytes allocated per frame during its
 /// busiest ten seconds (the 600-frame window that allocates most).
 /// </summary>
 [MemoryDiagnoser]
@@ -22,16 +22,21 @@ public class StageRunBenchmarks
     [GlobalSetup]
     public void MeasureBusiestTenSeconds()
     {
+        // A first run pays for JIT, type caches and compiled copiers once; the figure is the steady state.
+        PlayStageOne(null);
         var perFrame = new long[MostFrames];
         var frames = PlayStageOne(perFrame);
         long sum = 0, most = 0;
+        var start = 0;
         for (var i = 0; i < frames; i++)
         {
             sum += perFrame[i];
             if (i >= Window) sum -= perFrame[i - Window];
-            if (i >= Window - 1) most = Math.Max(most, sum);
+            if (i < Window - 1 || sum <= most) continue;
+            most = sum;
+            start = i - Window + 1;
         }
-        Console.WriteLine($"// stage 1: {frames} frames ({frames / 60.0:0.0} game s) to the clear; busiest 10 s allocate {most / (double)Window:0} B per frame");
+        Console.WriteLine($"// stage 1: {frames} frames ({frames / 60.0:0.0} game s) to the clear; busiest 10 s (from {start / 60.0:0.0} s) allocate {most / (double)Window:0} B per frame");
     }
 
     [Benchmark]

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Flakstorm.Engine;
@@ -14,14 +15,33 @@ namespace Flakstorm.Engine;
 internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>> CopiersByType = new();
+    private static readonly ConcurrentDictionary<Type, Func<object>?> MakersByType = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, object>> CollectionCopiersByType = new();
+    private static readonly MethodInfo CopyValueMethod =
+        typeof(Cloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    // Guns instantiate every few frames: the source-to-copy map is kept between clones, and taken
+    // out of its slot while in use so that a clone started from inside a clone gets its own.
+    [ThreadStatic]
+    private static Dictionary<object, object>? _spareMap;
 
     internal static SceneObject Clone(SceneObject template)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(template, null, map);
-        CopyFields(template, map);
-        copy.InstantiatedFrom = template;
-        return copy;
+        var map = _spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        _spareMap = null;
+        try
+        {
+            var copy = CopyTree(template, null, map);
+            CopyFields(template, map);
+            copy.InstantiatedFrom = template;
+            return copy;
+        }
+        finally
+        {
+            map.Clear();
+            _spareMap = map;
+        }
     }
 
     private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
@@ -36,7 +56,7 @@ internal static class Cloner
         foreach (var c in source.Components)
         {
             if (c is Transform || c.IsRemoved) continue;
-            var clone = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            var clone = (Component)Make(c.GetType());
             if (c is Behaviour b && clone is Behaviour cb) cb.Enabled = b.Enabled;
             copy.AddComponent(clone);
             map[c] = clone;
@@ -53,10 +73,7 @@ internal static class Cloner
         foreach (var c in source.Components)
         {
             if (c is Transform || !map.TryGetValue(c, out var clone)) continue;
-            foreach (var field in FieldsOf(c.GetType()))
-            {
-                field.SetValue(clone, CopyValue(field.GetValue(c), map));
-            }
+            CopierOf(c.GetType())(c, clone, map);
         }
         foreach (var child in source.Transform.Children) CopyFields(child.SceneObject, map);
     }
@@ -82,13 +99,13 @@ internal static class Cloner
             var definition = type.GetGenericTypeDefinition();
             if (definition == typeof(List<>)) return CopyList((IList)value, type, map);
             if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
-                return Activator.CreateInstance(type, value);
+                return CollectionCopierOf(type)(value);
         }
         if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
         {
-            var copy = Activator.CreateInstance(type, nonPublic: true)!;
+            var copy = Make(type);
             map[value] = copy;
-            foreach (var field in FieldsOf(type)) field.SetValue(copy, CopyValue(field.GetValue(value), map));
+            CopierOf(type)(value, copy, map);
             return copy;
         }
         return value;
@@ -128,5 +145,60 @@ internal static class Cloner
             }
         }
         return fields.ToArray();
+    });
+
+    /// <summary>The copy constructor of a dictionary (from IDictionary) or hash set (from IEnumerable), compiled once per type.</summary>
+    private static Func<object, object> CollectionCopierOf(Type type) => CollectionCopiersByType.GetOrAdd(type, static t =>
+    {
+        var args = t.GetGenericArguments();
+        var from = t.GetGenericTypeDefinition() == typeof(Dictionary<,>)
+            ? typeof(IDictionary<,>).MakeGenericType(args)
+            : typeof(IEnumerable<>).MakeGenericType(args);
+        var source = Expression.Parameter(typeof(object), "source");
+        var make = Expression.New(t.GetConstructor([from])!, Expression.Convert(source, from));
+        return Expression.Lambda<Func<object, object>>(Expression.Convert(make, typeof(object)), source).Compile();
+    });
+
+    private static object Make(Type type) =>
+        MakersByType.GetOrAdd(type, static t => t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor
+            ? Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile()
+            : null)?.Invoke()
+        ?? Activator.CreateInstance(type, nonPublic: true)!; // no parameterless constructor: let Activator say so
+
+    /// <summary>
+    /// One compiled delegate per type that copies its fields from a source to a copy: built once,
+    /// it spares every clone the boxing and lookups of reflection. Value-type and string fields
+    /// are assigned as they are; other references go through <see cref="CopyValue"/>.
+    /// </summary>
+    private static Action<object, object, Dictionary<object, object>> CopierOf(Type type) => CopiersByType.GetOrAdd(type, static t =>
+    {
+        var source = Expression.Parameter(typeof(object), "source");
+        var target = Expression.Parameter(typeof(object), "target");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var typedSource = Expression.Variable(t, "from");
+        var typedTarget = Expression.Variable(t, "to");
+        var body = new List<Expression>
+        {
+            Expression.Assign(typedSource, Expression.Convert(source, t)),
+            Expression.Assign(typedTarget, Expression.Convert(target, t)),
+        };
+        foreach (var field in FieldsOf(t))
+        {
+            Expression value = Expression.Field(typedSource, field);
+            if (!field.FieldType.IsValueType && field.FieldType != typeof(string))
+                value = Expression.Convert(Expression.Call(CopyValueMethod, Expression.Convert(value, typeof(object)), map), field.FieldType);
+            if (field.IsInitOnly)
+            {
+                // Expressions cannot write a readonly field; reflection can.
+                body.Add(Expression.Call(Expression.Constant(field), typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!,
+                    typedTarget, Expression.Convert(value, typeof(object))));
+            }
+            else
+            {
+                body.Add(Expression.Assign(Expression.Field(typedTarget, field), value));
+            }
+        }
+        return Expression.Lambda<Action<object, object, Dictionary<object, object>>>(
+            Expression.Block([typedSource, typedTarget], body), source, target, map).Compile();
     });
 }

@@ -70,7 +70,7 @@ public sealed class SceneObject : EngineObject
 
     internal bool Awakened { get; set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     internal override bool IsAliveCore()
     {
@@ -169,6 +169,10 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>As <see cref="GetComponentsInChildren{T}"/>, appended to a list the caller keeps, so a frequent search allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInChildren(results, includeInactive);
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
@@ -184,6 +188,13 @@ public sealed class SceneObject : EngineObject
     {
         visit(this);
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.ForEachInTree(visit);
+    }
+
+    // Every instantiated bullet joins a scene this way: a plain walk, not a closure per call.
+    internal void MoveTreeTo(Scene? scene)
+    {
+        Scene = scene;
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.MoveTreeTo(scene);
     }
 
     internal void CollectTree(List<SceneObject> into)
@@ -239,7 +250,7 @@ public sealed class SceneObject : EngineObject
         if (oldScene is not null && newScene is null)
             throw new InvalidOperationException($"{Name} cannot leave its scene by joining a detached tree; destroy it instead");
 
-        ForEachInTree(o => o.Scene = newScene);
+        MoveTreeTo(newScene);
         if (newScene is { IsLoaded: true }) newScene.World.Lifecycle.Reconcile(this);
     }
 }

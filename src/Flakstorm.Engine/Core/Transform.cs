@@ -28,7 +28,7 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The children in sibling order. Do not modify; reparent instead.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
 
     public Transform Root
     {

@@ -177,14 +177,21 @@ public sealed class World : IDisposable
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list);
+        return list;
+    }
+
+    /// <summary>As <see cref="FindObjectsOfType{T}()"/>, into a list the caller keeps (cleared first), for searches made often.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        results.Clear();
         foreach (var scene in Scenes.Loaded)
         {
             foreach (var root in scene.Roots)
             {
-                if (root.IsAlive()) list.AddRange(root.GetComponentsInChildren<T>());
+                if (root.IsAlive()) root.GetComponentsInChildren(results);
             }
         }
-        return list;
     }
 
     /// <summary>First live object with this name in the loaded scenes.</summary>

@@ -12,16 +12,23 @@ public enum LogLevel
 /// </summary>
 public sealed class LogHub
 {
-    private readonly List<Action<LogLevel, string>> _sinks = new();
+    // Lines are many and subscribers change rarely: a change swaps in a new array, so writing a
+    // line walks the current one without copying it.
+    private readonly object _gate = new();
+    private volatile Action<LogLevel, string>[] _sinks = [];
 
     public void AddSink(Action<LogLevel, string> sink)
     {
-        lock (_sinks) _sinks.Add(sink);
+        lock (_gate) _sinks = [.. _sinks, sink];
     }
 
     public void RemoveSink(Action<LogLevel, string> sink)
     {
-        lock (_sinks) _sinks.Remove(sink);
+        lock (_gate)
+        {
+            var at = Array.IndexOf(_sinks, sink);
+            if (at >= 0) _sinks = [.. _sinks.AsSpan(0, at), .. _sinks.AsSpan(at + 1)];
+        }
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -37,9 +44,7 @@ public sealed class LogHub
 
     public void Write(LogLevel level, string message)
     {
-        Action<LogLevel, string>[] sinks;
-        lock (_sinks) sinks = _sinks.ToArray();
-        foreach (var sink in sinks)
+        foreach (var sink in _sinks)
         {
             try
             {

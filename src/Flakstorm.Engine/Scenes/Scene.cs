@@ -26,7 +26,7 @@ public sealed class Scene
     /// <summary>The empty scene a world starts with, before anything is loaded.</summary>
     internal bool IsPlaceholder { get; init; }
 
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public ListView<SceneObject> Roots => new(_roots);
 
     /// <summary>Adds a detached tree (or moves a root of another scene) as a root of this scene.</summary>
     public SceneObject Add(SceneObject root)
@@ -37,7 +37,7 @@ public sealed class Scene
         if (root.Scene == this) return root;
         root.Scene?.RemoveRoot(root);
         _roots.Add(root);
-        root.ForEachInTree(o => o.Scene = this);
+        root.MoveTreeTo(this);
         if (IsLoaded) World.Lifecycle.Reconcile(root);
         return root;
     }

@@ -32,7 +32,7 @@ public sealed class SceneManager
     public Scene Persistent { get; }
 
     /// <summary>Loaded scenes, the persistent one first.</summary>
-    public IReadOnlyList<Scene> Loaded => _scenes;
+    public ListView<Scene> Loaded => new(_scenes);
 
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 

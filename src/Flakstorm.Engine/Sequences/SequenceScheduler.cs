@@ -59,7 +59,16 @@ public sealed class SequenceScheduler
     internal void Invoke(Behaviour owner, Action action, float seconds) =>
         _invokes.Add(new DelayedCall(owner, action, _world.Clock.TimeExact + Math.Max(0f, seconds)));
 
-    internal void CancelInvokes(Behaviour owner) => _invokes.RemoveAll(c => c.Owner == owner);
+    // Called for every behaviour that goes away, so it compacts in place rather than allocating a predicate.
+    internal void CancelInvokes(Behaviour owner)
+    {
+        var kept = 0;
+        for (var i = 0; i < _invokes.Count; i++)
+        {
+            if (_invokes[i].Owner != owner) _invokes[kept++] = _invokes[i];
+        }
+        _invokes.RemoveRange(kept, _invokes.Count - kept);
+    }
 
     internal bool HasInvokes(Behaviour owner)
     {

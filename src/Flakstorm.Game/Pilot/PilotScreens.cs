@@ -22,8 +22,8 @@ public sealed class PilotScreens
 
     private readonly World _world;
     private readonly string _modeButton;
-    private List<UIButton> _buttons = new();
-    private List<UILabel> _labels = new();
+    private readonly List<UIButton> _buttons = new();
+    private readonly List<UILabel> _labels = new();
     private int _scanFrame = -1;
     private bool _continueUsed;
     private UIButton? _lastPressed;
@@ -60,8 +60,8 @@ public sealed class PilotScreens
         var frame = (int)_world.Clock.FrameCount;
         if (_scanFrame >= 0 && frame - _scanFrame < FramesBetweenLooks) return;
         _scanFrame = frame;
-        _buttons = _world.FindObjectsOfType<UIButton>();
-        _labels = _world.FindObjectsOfType<UILabel>();
+        _world.FindObjectsOfType(_buttons);
+        _world.FindObjectsOfType(_labels);
     }
 
     private UIButton? Choose()
