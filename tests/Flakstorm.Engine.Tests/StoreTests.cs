@@ -128,6 +128,37 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(3, again.GetInt("Point_remain"));
     }
 
+    [Fact]
+    public void An_overlay_reads_the_stored_values_keeps_its_writes_and_deletes_and_leaves_the_file_alone()
+    {
+        var dataDir = Path.Combine(_folder, "data");
+        using var world = new World(new WorldOptions { DataDirectory = dataDir });
+        PlayerSettings.SetInt("Current_Stage", 4);
+        PlayerSettings.SetString("PlayerName", "ADA");
+
+        world.UseSettingsOverlay();
+        Assert.Equal(4, PlayerSettings.GetInt("Current_Stage"));
+        Assert.Equal("ADA", PlayerSettings.GetString("PlayerName"));
+        PlayerSettings.SetInt("Current_Stage", 9);
+        PlayerSettings.SetString("TopScore_0", "BOT 900");
+        PlayerSettings.DeleteKey("PlayerName");
+        Assert.Equal(9, PlayerSettings.GetInt("Current_Stage"));
+        Assert.False(PlayerSettings.HasKey("PlayerName"));
+        using (var meanwhile = SettingsStore.Open(Path.Combine(dataDir, SettingsStore.FileName), _log))
+        {
+            Assert.Equal(4, meanwhile.GetInt("Current_Stage"));
+            Assert.False(meanwhile.HasKey("TopScore_0"));
+        }
+        PlayerSettings.DeleteAll();
+        Assert.False(PlayerSettings.HasKey("Current_Stage"));
+
+        world.EndSettingsOverlay();
+        Assert.False(world.HasSettingsOverlay);
+        Assert.Equal(4, PlayerSettings.GetInt("Current_Stage"));
+        Assert.Equal("ADA", PlayerSettings.GetString("PlayerName"));
+        Assert.False(PlayerSettings.HasKey("TopScore_0"));
+    }
+
     public void Dispose()
     {
         _capture.Dispose();

@@ -16,6 +16,7 @@ public sealed class World : IDisposable
     private static World? _current;
 
     private SettingsStore? _settings;
+    private SettingsStore? _settingsOverlay;
     private RenderRegistry? _rendering;
 
     public World(WorldOptions? options = null)
@@ -71,8 +72,26 @@ public sealed class World : IDisposable
     /// <summary>The harness's JSON-lines event stream; closed unless the executable opened it.</summary>
     public EventLog Events { get; }
 
-    /// <summary>The settings store, opened in the data folder on first use.</summary>
-    public SettingsStore Settings => _settings ??= SettingsStore.Open(Path.Combine(DataDirectory, SettingsStore.FileName), Log);
+    /// <summary>The settings store, opened in the data folder on first use; the overlay instead while one is in use.</summary>
+    public SettingsStore Settings => _settingsOverlay ?? StoredSettings;
+
+    /// <summary>True between <see cref="UseSettingsOverlay"/> and <see cref="EndSettingsOverlay"/>.</summary>
+    public bool HasSettingsOverlay => _settingsOverlay is not null;
+
+    private SettingsStore StoredSettings => _settings ??= SettingsStore.Open(Path.Combine(DataDirectory, SettingsStore.FileName), Log);
+
+    /// <summary>
+    /// From now on <see cref="Settings"/> reads the stored values but keeps every write in
+    /// memory, so a demo can play the game without touching the player's file.
+    /// </summary>
+    public void UseSettingsOverlay() => _settingsOverlay ??= StoredSettings.InMemoryCopy();
+
+    /// <summary>Forgets the overlay's writes: <see cref="Settings"/> is the stored store again, as it was.</summary>
+    public void EndSettingsOverlay()
+    {
+        _settingsOverlay?.Dispose();
+        _settingsOverlay = null;
+    }
 
     /// <summary>Renderers, cameras, sorting layers, sprites and UI: what a backend draws, made on first use.</summary>
     public RenderRegistry Rendering => _rendering ??= new RenderRegistry(this);
@@ -242,6 +261,7 @@ public sealed class World : IDisposable
         IsDisposed = true;
         Tweens.Clear();
         Audio.Dispose();
+        _settingsOverlay?.Dispose();
         _settings?.Dispose();
         Events.Dispose();
         if (_current == this) _current = null;

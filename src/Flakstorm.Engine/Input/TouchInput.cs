@@ -16,6 +16,7 @@ public sealed class TouchInput
     private readonly Dictionary<int, Vector2> _lastPosition = new();
     private readonly List<Touch> _touches = new();
     private readonly List<int> _scratch = new();
+    private readonly HashSet<int> _scriptedFingers = new();
     private readonly HashSet<InputKey> _keysDownFed = new();
     private readonly HashSet<InputKey> _keysDown = new();
     private readonly HashSet<InputKey> _keysPressed = new();
@@ -35,13 +36,23 @@ public sealed class TouchInput
     /// <summary>Text typed this frame (printable characters only).</summary>
     public string TypedText { get; private set; } = "";
 
-    /// <summary>True on the frame after any touch, key or stick input: the attract mode's "any input".</summary>
+    /// <summary>
+    /// True on the frame after any touch, key or stick input of a person: the attract mode's
+    /// "any input". Fingers marked scripted are left out.
+    /// </summary>
     public bool AnyInputThisFrame { get; private set; }
 
     private Vector2 _steerFed;
 
     /// <summary>Feeds: finger <paramref name="fingerId"/> is down at <paramref name="position"/> (window pixels, y up).</summary>
     public void SetFingerDown(int fingerId, Vector2 position) => _fedDown[fingerId] = position;
+
+    /// <summary>
+    /// Marks a finger as fed by a script (an autoplayer), not a person: it moves through the
+    /// touch list as any finger does, but never counts as <see cref="AnyInputThisFrame"/>, so a
+    /// demo can tell its own taps from the player's.
+    /// </summary>
+    public void MarkScriptedFinger(int fingerId) => _scriptedFingers.Add(fingerId);
 
     /// <summary>Feeds: finger <paramref name="fingerId"/> is up.</summary>
     public void SetFingerUp(int fingerId) => _fedDown.Remove(fingerId);
@@ -103,6 +114,15 @@ public sealed class TouchInput
         TypedText = _typedFed.Length == 0 ? "" : _typedFed.ToString();
         _typedFed.Clear();
 
-        AnyInputThisFrame = _touches.Count > 0 || _keysPressed.Count > 0 || SteerAxis != Vector2.Zero || TypedText.Length > 0;
+        AnyInputThisFrame = AnyPersonsTouch() || _keysPressed.Count > 0 || SteerAxis != Vector2.Zero || TypedText.Length > 0;
+    }
+
+    private bool AnyPersonsTouch()
+    {
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            if (!_scriptedFingers.Contains(_touches[i].FingerId)) return true;
+        }
+        return false;
     }
 }

@@ -56,6 +56,29 @@ public sealed class SettingsStore : IDisposable
         return new SettingsStore(connection, null, log);
     }
 
+    /// <summary>
+    /// A store in memory that starts as a copy of this one: it reads every value this one holds
+    /// and keeps its own writes, which never reach this store or its file.
+    /// </summary>
+    public SettingsStore InMemoryCopy()
+    {
+        var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        lock (_gate)
+        {
+            try
+            {
+                _connection.BackupDatabase(connection);
+            }
+            catch (SqliteException e)
+            {
+                _log.Error($"Settings store cannot be copied, the copy starts empty: {e.Message}");
+            }
+        }
+        SettingsSchema.Ensure(connection);
+        return new SettingsStore(connection, null, _log);
+    }
+
     /// <summary>Wraps a connection whose schema <see cref="SettingsSchema.Ensure"/> has checked.</summary>
     internal static SettingsStore Over(SqliteConnection connection, string filePath, LogHub log) => new(connection, filePath, log);
 

@@ -51,6 +51,9 @@ public sealed class AutoPilot : Behaviour
         _gunner = new PilotGunner();
     }
 
+    // A pilot taken off mid-drag must not leave its finger on the glass.
+    protected override void OnDestroy() => _finger?.Lift();
+
     protected override void Update()
     {
         if (_finger is null || _screens is null) return;

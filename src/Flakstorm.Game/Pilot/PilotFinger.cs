@@ -6,11 +6,13 @@ namespace Flakstorm.Game;
 /// <summary>
 /// The pilot's one finger, fed to the touch list as a person's would be: a tap is a press
 /// and a lift on the next frame; a drag keeps the finger down and slides it. What is fed in
-/// one frame reaches the game at the start of the next.
+/// one frame reaches the game at the start of the next. It is a finger of its own, marked
+/// scripted, so a mouse or a real touch beside it is still seen as the player's.
 /// </summary>
 public sealed class PilotFinger
 {
-    public const int FingerId = 0;
+    /// <summary>Above the ids the backends hand out (the mouse is 0, real touch points count up from it).</summary>
+    public const int FingerId = 10;
 
     /// <summary>Frames between the lift of a tap and the next press, so screens see two taps, not a stutter.</summary>
     public const int FramesBetweenTaps = 20;
@@ -21,7 +23,11 @@ public sealed class PilotFinger
     private bool _tapping;
     private int _restFrames;
 
-    public PilotFinger(TouchInput input) => _input = input;
+    public PilotFinger(TouchInput input)
+    {
+        _input = input;
+        input.MarkScriptedFinger(FingerId);
+    }
 
     public bool IsDown => _down;
 

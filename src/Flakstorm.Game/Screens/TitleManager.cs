@@ -106,6 +106,8 @@ public sealed partial class TitleManager : Behaviour
         }
         if (NameInput is not null) NameInput.Submitted += OnNameSubmitted;
         WireButtons();
+        // Left alone, the title shows the game playing itself.
+        if (GetComponent<AttractMode>() is null) SceneObject.AddComponent<AttractMode>();
     }
 
     protected override void Start()
