@@ -94,7 +94,7 @@ public sealed class AttractDemo : Behaviour
         var root = new SceneObject("Banner", parent);
         root.AddComponent<UIRoot>().Atlas = HudTemplates.Atlas(world);
         root.AddComponent<UIPanel>(p => p.Depth = BannerDepth);
-        var label = Centred(root.Transform, "LblDemo", BannerText, 44, 0f, 300f, Gold);
+        var label = Centred(root.Transform, "LblDemo", BannerText, 44, 0f, 240f, Gold);
         label.Depth = 1;
         return root;
     }
