@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 
 namespace Flakstorm.Engine;
@@ -41,13 +42,25 @@ internal static class OggVorbisHeader
     private static ulong LastGranule(Stream stream, uint serial)
     {
         var tailLength = (int)Math.Min(stream.Length, 2L * MaxPageSize);
-        var tail = new byte[tailLength];
-        stream.Position = stream.Length - tailLength;
-        stream.ReadExactly(tail);
-
-        for (var at = tailLength - PageHeaderSize; at >= 0; at--)
+        // Up to 128 KB a music file: borrowed, so loading each stage's music does not leave one behind for the collector.
+        var rented = ArrayPool<byte>.Shared.Rent(tailLength);
+        try
         {
-            var page = tail.AsSpan(at);
+            stream.Position = stream.Length - tailLength;
+            stream.ReadExactly(rented, 0, tailLength);
+            return LastGranule(rented.AsSpan(0, tailLength), serial);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
+
+    private static ulong LastGranule(ReadOnlySpan<byte> tail, uint serial)
+    {
+        for (var at = tail.Length - PageHeaderSize; at >= 0; at--)
+        {
+            var page = tail[at..];
             if (!page[..4].SequenceEqual("OggS"u8) || page[4] != 0) continue;
             if (BinaryPrimitives.ReadUInt32LittleEndian(page[14..]) != serial) continue;
             if (!FitsIn(page)) continue;

@@ -13,9 +13,16 @@ public static class PngSize
         width = height = 0;
         try
         {
-            using var file = File.OpenRead(path);
+            // A bare handle rather than a FileStream: the stream's 4 KB buffer was most of what loading a scene allocated.
+            using var file = File.OpenHandle(path);
             Span<byte> header = stackalloc byte[24];
-            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) return false;
+            var read = 0;
+            while (read < header.Length)
+            {
+                var got = RandomAccess.Read(file, header[read..], read);
+                if (got == 0) return false;
+                read += got;
+            }
             return TryParse(header, out width, out height);
         }
         catch (IOException)
