@@ -42,6 +42,8 @@ public class DamageTests
         foreach (var hit in hits) target.GetDamage(hit, new Vector3(1, 1, 0));
 
         Assert.Equal((left, deaths, explosions), (target.Hearth, target.Deaths, HitExplosions(game)));
+        // Every hit lived through is in the event stream; the killing one is not (deaths have their own events).
+        Assert.Equal(explosions, t.EventNames().Count(n => n == "hit"));
     }
 
     [Fact]

@@ -33,12 +33,23 @@ public abstract class GameObj : Behaviour
     /// <summary>Continuous damage (the flak area) that would bury the screen in hit explosions.</summary>
     public virtual void GetDamageWithOutExplosion(float damage, Vector3 fromPosition) => ApplyDamage(damage);
 
+    /// <summary>A hit the actor lives through, for the event stream (deaths have their own events).</summary>
+    protected virtual void ReportHit(float damage)
+    {
+        var events = World.Events;
+        if (events.IsOpen) events.Emit("hit", ("kind", EnemyKind.Of(SceneObject.Name)), ("damage", damage), ("health", _hearth));
+    }
+
     /// <summary>Takes the damage; true when the actor lives on after it.</summary>
     private bool ApplyDamage(float damage)
     {
         if (_isDead) return false;
         _hearth -= damage;
-        if (_hearth > 0f) return true;
+        if (_hearth > 0f)
+        {
+            ReportHit(damage);
+            return true;
+        }
         _isDead = true;
         Dead();
         return false;

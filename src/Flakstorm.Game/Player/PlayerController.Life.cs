@@ -25,6 +25,9 @@ public partial class PlayerController
         base.GetDamage(damage, fromPosition);
     }
 
+    // The tank reports its hits as player_damaged, with the health it is left with.
+    protected override void ReportHit(float damage) { }
+
     /// <summary>Blows up and hides the tank and clears the sky; a stopped tank (after a clear) cannot die.</summary>
     public override void Dead()
     {
