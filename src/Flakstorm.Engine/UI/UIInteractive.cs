@@ -9,7 +9,7 @@ public abstract class UIInteractive : Behaviour
 {
     [NonSerialized] private UIWidget? _widget;
 
-    public UIWidget? Widget => _widget is { } w && w.IsAlive() ? w : _widget = SceneObject.GetComponent<UIWidget>();
+    public UIWidget? Widget => _widget.IsAlive() ? _widget : _widget = SceneObject.GetComponent<UIWidget>();
 
     internal virtual void OnPointerDown() { }
 

@@ -71,7 +71,8 @@ public static class BossLife
     public static void Died(GameObj boss)
     {
         var game = GameManager.Instance;
-        if (game?.Player is { } tank && tank.IsAlive()) tank.SetEnalbeCollider(false);
+        var tank = game?.Player;
+        if (tank.IsAlive()) tank.SetEnalbeCollider(false);
         game?.AddClearAttribute();
         boss.World.Events.Emit("boss_dead", ("name", NameOf(boss)));
     }

@@ -25,7 +25,7 @@ public sealed partial class GameManager
         // Unscaled, so a hit taken as the continue offer freezes the game still shakes to its end;
         // without a camera the throttle still lasts as long as a shake would.
         var throttle = Tween.Sequence();
-        if (_mainCamera is { } camera && camera.IsAlive()) throttle.Append(Shake(camera.Transform));
+        if (_mainCamera.IsAlive()) throttle.Append(Shake(_mainCamera.Transform));
         else throttle.AppendInterval(ShakeSeconds);
         throttle.SetUpdate(unscaled: true).SetTarget(this).OnComplete(() => CanShake = true);
     }
@@ -33,7 +33,7 @@ public sealed partial class GameManager
     /// <summary>The heavy-impact shake of the jumping bosses: game time, no throttle.</summary>
     public void ShakeCamera()
     {
-        if (_mainCamera is { } camera && camera.IsAlive()) Shake(camera.Transform);
+        if (_mainCamera.IsAlive()) Shake(_mainCamera.Transform);
     }
 
     private static Tweener Shake(Transform camera) =>

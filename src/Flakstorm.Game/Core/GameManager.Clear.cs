@@ -16,8 +16,8 @@ public sealed partial class GameManager
         CustomVibration.Do(EVibrationType.Selection, false);
         SoundManager.Instance.stopMusic();
         IsGameEnd = true;
-        if (Player is { } tank && tank.IsAlive()) tank.Clear();
-        if (CursorObj is { } cursor && cursor.IsAlive()) cursor.SceneObject.SetActive(false);
+        if (Player.IsAlive()) Player.Clear();
+        if (CursorObj.IsAlive()) CursorObj.SceneObject.SetActive(false);
         GameUIManager.Instance?.ShowRedEffect(ClearStepSeconds);
         Tween.Sequence()
             .AppendInterval(ClearStepSeconds)
@@ -30,7 +30,7 @@ public sealed partial class GameManager
 
     private void RunToGoal()
     {
-        if (_bgManager is { } bg && bg.IsAlive()) bg.MoveToGoal(2f * ClearStepSeconds);
+        if (_bgManager.IsAlive()) _bgManager.MoveToGoal(2f * ClearStepSeconds);
         SoundManager.Instance.PlayMusic(AudiosName.BGM_LEVELCOMPLETE);
     }
 
@@ -74,7 +74,7 @@ public sealed partial class GameManager
 
     private void StopBackground()
     {
-        if (_bgManager is { } bg && bg.IsAlive()) bg.StopMoveBg();
+        if (_bgManager.IsAlive()) _bgManager.StopMoveBg();
     }
 
     private void BossArrives()

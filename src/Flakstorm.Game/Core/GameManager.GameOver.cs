@@ -36,7 +36,7 @@ public sealed partial class GameManager
             World.Events.Emit("continue_offer");
             yield break;
         }
-        if (_bossObj is { } boss && boss.IsAlive()) (boss.Transform.Parent?.SceneObject ?? boss).SetActive(false);
+        if (_bossObj.IsAlive()) (_bossObj.Transform.Parent?.SceneObject ?? _bossObj).SetActive(false);
         GameUIManager.Instance?.ShowLabelText("GAME OVER");
         SoundManager.Instance.PlaySound(AudiosName.SE_V_GAMEOVER, false);
         yield return new WaitForSeconds(3f);
@@ -57,19 +57,19 @@ public sealed partial class GameManager
         IsGameEnd = false;
         ResetCursor();
         GameUIManager.Instance?.ShowLabelText("READY");
-        if (Player is { } tank && tank.IsAlive()) tank.Revive();
+        if (Player.IsAlive()) Player.Revive();
         World.Events.Emit("revive", ("by_video", ByWatchVideo));
     }
 
     /// <summary>The pause menu closed.</summary>
     public void Resume()
     {
-        if (Player is { } tank && tank.IsAlive()) tank.Resume();
+        if (Player.IsAlive()) Player.Resume();
         ResetCursor();
     }
 
     private void ResetCursor()
     {
-        if (CursorObj is { } cursor && cursor.IsAlive()) cursor.GetComponent<CursorDetect>()?.ResetCursor();
+        if (CursorObj.IsAlive()) CursorObj.GetComponent<CursorDetect>()?.ResetCursor();
     }
 }

@@ -28,6 +28,9 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
 
     public PlayerController? Player;
 
+    /// <summary>The tank's transform while the tank is alive; what aimers and followers track.</summary>
+    public Transform? LivePlayerTransform => Player.IsAlive() ? Player.Transform : null;
+
     /// <summary>x is the left and y the right world limit of the play area.</summary>
     public Vector2 LimitHorizontal;
 

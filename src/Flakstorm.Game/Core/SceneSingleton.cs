@@ -14,7 +14,7 @@ public abstract class SceneSingleton<T> : InitBehaviour where T : SceneSingleton
     {
         get
         {
-            if (_instance is not null && _instance.IsAlive()) return _instance;
+            if (_instance.IsAlive()) return _instance;
             var found = World.Current.FindObjectOfType<T>();
             _instance = found;
             if (found is null)

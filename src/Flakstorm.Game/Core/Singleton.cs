@@ -17,7 +17,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
         {
             lock (_lock)
             {
-                if (_instance is not null && _instance.IsAlive()) return _instance;
+                if (_instance.IsAlive()) return _instance;
                 var world = World.Current;
                 var found = world.FindObjectsOfType<T>();
                 _instance = found.Count > 0 ? found[0] : null;

@@ -31,7 +31,7 @@ public class BgManager : Behaviour
     protected override void Start()
     {
         _goalObj?.SetActive(false);
-        _player = GameManager.Instance?.Player is { } tank && tank.IsAlive() ? tank.Transform : null;
+        _player = GameManager.Instance?.LivePlayerTransform;
         if (_player is not null && _trackMask.IsAlive()) _startTrackOffset = _player.Position - _trackMask.Position;
 
         if (Camera.Main is { } camera)

@@ -40,7 +40,7 @@ public class EnemyShoot : Behaviour
     protected override void Start()
     {
         _timeCount = _timeSpawn;
-        _target = GameManager.Instance?.Player is { } tank && tank.IsAlive() ? tank.Transform : null;
+        _target = GameManager.Instance?.LivePlayerTransform;
         _bulletPrefaps?.SceneObject.SetActive(false);
         if (NotChangeShootDirection) _forceValue.X = MathF.Abs(_forceValue.X) * TowardTank();
     }

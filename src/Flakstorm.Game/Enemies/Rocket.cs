@@ -111,7 +111,7 @@ public class Rocket : GameObj
     private void AimAtTank()
     {
         SoundManager.Instance.PlaySound(SoundName.Length == 0 ? AudiosName.SE_SMALLMISSILE : SoundName, false);
-        _target = GameManager.Instance?.Player is { } tank && tank.IsAlive() ? tank.Transform : null;
+        _target = GameManager.Instance?.LivePlayerTransform;
         if (!_shouldStartAtTargetDirection || _target is null) return;
         var towardTank = Transform.Position.X > _target.Position.X ? -1f : 1f;
         _forceValue.X = MathF.Abs(_forceValue.X) * towardTank;

@@ -37,7 +37,7 @@ public class SpawnItem : Behaviour
 
     protected override void Start()
     {
-        _target = GameManager.Instance?.Player is { } tank && tank.IsAlive() ? tank.Transform : null;
+        _target = GameManager.Instance?.LivePlayerTransform;
         _countTime = Rand.Range(0.7f * _timeSpawn, _timeSpawn);
         _itemList = _itemParrentList is { } parent ? new List<Item>(parent.GetComponentsInChildren<Item>()) : new List<Item>();
         if (_itemList.Count == 0) Destroy(SceneObject);

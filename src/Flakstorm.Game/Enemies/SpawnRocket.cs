@@ -60,7 +60,7 @@ public class SpawnRocket : Behaviour
 
     protected override void Start()
     {
-        _target = GameManager.Instance?.Player is { } tank && tank.IsAlive() ? tank.Transform : null;
+        _target = GameManager.Instance?.LivePlayerTransform;
         _countTime = Rand.Range(0.7f * _timeSpawn, _timeSpawn);
         _rocketPrefaps?.SceneObject.SetActive(false);
         if (_spawnType is SpawnType.ByaTime or SpawnType.MultipleTime)

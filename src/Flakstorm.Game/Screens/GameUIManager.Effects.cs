@@ -89,8 +89,8 @@ public partial class GameUIManager
     // origin unscaled, so that is also the canvas point.
     private Vector3? OverWorldPoint(Vector3 world)
     {
-        var worldCamera = _mainCamera is { } c && c.IsAlive() ? c : Camera.Main;
-        var uiCamera = _mainUICamera is { } u && u.IsAlive() ? u : UIRoot.MainCamera;
+        var worldCamera = _mainCamera.IsAlive() ? _mainCamera : Camera.Main;
+        var uiCamera = _mainUICamera.IsAlive() ? _mainUICamera : UIRoot.MainCamera;
         if (worldCamera is null || uiCamera is null) return null;
         var onCanvas = uiCamera.ViewportToWorldPoint(worldCamera.WorldToViewportPoint(world));
         return onCanvas with { Z = 0f };
