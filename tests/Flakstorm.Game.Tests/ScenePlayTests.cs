@@ -20,9 +20,9 @@ internal sealed class LevelLoadingHud : GameUIManager
 /// <summary>A play scene with our content, as the title or mission select would open it, up to its start control.</summary>
 internal sealed class PlayRun : IDisposable
 {
-    public PlayRun(string scene, RootManager.GameMode mode, int stage = 1)
+    public PlayRun(string scene, RootManager.GameMode mode, int stage = 1, ulong seed = 7)
     {
-        T = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        T = new GameTestWorld(GameTestWorld.RepositoryAssets, seed);
         GameContent.Register(T.World);
         if (!T.World.Resources.HasTemplate(Battlefield.HudPath))
         {
