@@ -170,6 +170,8 @@ public class ScenePlayTests
             var part = t.World.Resources.Load<SceneObject>(GameManager.SurvivalPartPath(n))!;
             seconds += part.GetComponent<SurvivalEnemyPart>()!.StageTime;
             spawners.AddRange(part.GetComponentsInChildren<SpawnEnemy>(true).Select(s => ("part " + n, s)));
+            Assert.All(part.GetComponentsInChildren<SpawnRocket>(true), r => Assert.NotNull(r._rocketPrefaps));
+            Assert.All(part.GetComponentsInChildren<SpawnTruck>(true), r => Assert.NotNull(r._truckPrefap));
         }
 
         Assert.Empty(spawners.Where(s => s.Spawner._enemyPrefaps is null).Select(s => s.Where + ": " + s.Spawner.SceneObject.Name));
