@@ -171,9 +171,6 @@ public static class EnemyTemplates
     private static void BigMissileArms(World world, SceneObject plane)
     {
         plane.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        // Out of reach from its launch: it starts behind the hills, where the ground it overlaps
-        // must not set it off; the pattern switches the collider on when it turns to come down.
-        if (plane.GetComponent<BoxCollider2D>() is { } body) body.Enabled = false;
         plane.AddComponent<MirrorInStates>(m => m.MirroredStates.Add("BigRocketNear"));
         plane.AddComponent<EnemyTriggerWithPlayer>(t => t._damage = 40f);
     }
