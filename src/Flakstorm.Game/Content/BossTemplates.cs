@@ -49,12 +49,12 @@ public static class BossTemplates
     /// </summary>
     public static void Place(World world, SceneObject controller, SceneObject boss)
     {
-        if (controller.GetComponent<GameManager>() is not { _bossObj: { } parent } game)
+        if (controller.GetComponent<GameManager>() is not { } game || controller.Transform.Find(Battlefield.BossParentName) is not { } parent)
         {
             world.Log.Error("No boss parent on " + controller.Name + ": " + boss.Name + " left out");
             return;
         }
-        boss.Transform.SetParent(parent.Transform, false);
+        boss.Transform.SetParent(parent, false);
         game._bossObj = boss;
     }
 

@@ -30,6 +30,9 @@ internal sealed class Waves
         _parent = parent;
     }
 
+    /// <summary>What the spawners are laid out below.</summary>
+    public SceneObject Parent => _parent;
+
     /// <summary>A burst of <paramref name="count"/> copies, <paramref name="gap"/> seconds apart, starting <paramref name="after"/> seconds after the previous burst.</summary>
     public static SpawnInfor Burst(int count, (float Min, float Max) gap, (float Min, float Max) after) =>
         new(count, gap.Min, gap.Max, after.Min, after.Max);
@@ -50,6 +53,19 @@ internal sealed class Waves
         (spawner._minTimeSpawn, spawner._maxTimeSpawn) = every;
         return spawner;
     }
+
+    /// <summary>Big rockets launched from behind the hills at <paramref name="x"/>, at random intervals: they rise out of the view and come down in front.</summary>
+    public SpawnEnemy Rising(string kind, float x, (float Min, float Max) speed, (float Min, float Max) every)
+    {
+        var spawner = At(kind, new Vector3(x, LaunchHeight, 0f));
+        spawner._direction = new Vector2(0f, 1f);
+        (spawner._minSpeed, spawner._maxSpeed) = speed;
+        (spawner._minTimeSpawn, spawner._maxTimeSpawn) = every;
+        return spawner;
+    }
+
+    /// <summary>Below the hilltops and above where anything counts as gone.</summary>
+    private const float LaunchHeight = -4.8f;
 
     /// <summary>A scripted list of bursts from one side; the spawner falls silent when the list is done.</summary>
     public SpawnEnemy Bursts(string kind, Side from, float y, (float Min, float Max) speed, float range, params SpawnInfor[] bursts)
@@ -165,13 +181,7 @@ internal sealed class Waves
     /// <summary>Puts a rocket spawner, with its hidden rocket, on the aircraft every copy of <paramref name="planes"/> is made from.</summary>
     public void ArmWithRockets(SpawnEnemy planes, string rocket, SpawnRocket.SpawnType type, int quantity, float every = 0f)
     {
-        if (planes._enemyPrefaps is not { } plane) return;
-        var launcher = plane.SceneObject.AddComponent<SpawnRocket>();
-        launcher._rocketPrefaps = RocketTemplates.Attach(_world, plane.SceneObject, rocket, new Vector3(0f, -0.3f, 0f));
-        launcher._spawnType = type;
-        launcher._totalQuantity = quantity;
-        launcher._timeSpawn = every;
-        launcher._direction = 2f;
+        if (planes._enemyPrefaps is { } plane) RocketTemplates.Launcher(_world, plane.SceneObject, rocket, type, quantity, every, new Vector3(0f, -0.3f, 0f));
     }
 
     /// <summary>Allied helicopters from <paramref name="from"/> carrying <paramref name="items"/> over the tank.</summary>
