@@ -1,6 +1,6 @@
 namespace Flakstorm.Engine;
 
-/// <summary>Game code's settings store: the running world's <see cref="SettingsStore"/>. Every write is saved at once.</summary>
+/// <summary>Game code's settings store: the running world's <see cref="SettingsStore"/>. Every write is kept at once; the file follows without stalling the frame.</summary>
 public static class PlayerSettings
 {
     private static SettingsStore Store => World.Current.Settings;
@@ -18,4 +18,7 @@ public static class PlayerSettings
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Writes until the batch is disposed reach the file as one transaction: <c>using (PlayerSettings.BeginBatch()) { … }</c>.</summary>
+    public static SettingsBatch BeginBatch() => Store.BeginBatch();
 }
