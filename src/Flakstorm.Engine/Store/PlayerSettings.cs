@@ -7,6 +7,9 @@ public static class PlayerSettings
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
+    /// <summary>As <see cref="SettingsStore.GetInt(string, int, int, int)"/>: the stored int held to its range.</summary>
+    public static int GetInt(string key, int defaultValue, int min, int max) => Store.GetInt(key, defaultValue, min, max);
+
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);

@@ -89,6 +89,20 @@ public sealed class SettingsStore : IDisposable
         return defaultValue;
     }
 
+    /// <summary>
+    /// The int at <paramref name="key"/> held to <paramref name="min"/>..<paramref name="max"/>:
+    /// a value outside (a file edited by hand, an older game's) is brought to the nearer end, logged once per key.
+    /// </summary>
+    public int GetInt(string key, int defaultValue, int min, int max)
+    {
+        var value = GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        var held = Math.Clamp(value, min, max);
+        if (_mismatchReported.Add(key))
+            _log.Error(string.Format(CultureInfo.InvariantCulture, "Setting {0} holds {1}, outside {2} to {3}; using {4}", key, value, min, max, held));
+        return held;
+    }
+
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -4,8 +4,8 @@ namespace Flakstorm.Engine;
 
 /// <summary>
 /// The one thread that writes the store's file. Batches are committed in the order they were
-/// queued, each whole in one transaction (batches that queued up meanwhile share it), so a kill
-/// at any moment leaves every batch in the file or none of it. A busy, locked or failing file
+/// queued, each whole in one transaction of its own, so a kill at any moment leaves every batch
+/// in the file or none of it. A busy, locked or failing file
 /// is retried with a growing pause while the game plays on; each kind of trouble is logged once.
 /// An error that retrying cannot mend (a read-only file, a constraint) stops saving for the run.
 /// </summary>
@@ -108,8 +108,7 @@ internal sealed class SettingsWriter : IDisposable
             {
                 while (_queued.Count == 0 && !_stopping) Monitor.Wait(_gate);
                 if (_stopping) return;
-                changes = new List<SettingsChange>();
-                while (_queued.Count > 0) changes.AddRange(_queued.Dequeue());
+                changes = _queued.Dequeue();
                 _inFlight = changes;
             }
             var landed = CommitWithRetries(changes);
