@@ -26,9 +26,6 @@ internal static class Program
             return 0;
         }
 
-        if (!options.Headless && !DisplayCheck.HasDisplay())
-            return Fail(1, "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless, or run under xvfb-run");
-
         GameSession session;
         try
         {
@@ -41,7 +38,19 @@ internal static class Program
 
         using (session)
         {
-            return options.Headless ? HeadlessLoop.Run(session) : WindowedLoop.Run(session);
+            if (!options.Headless && !DisplayCheck.HasDisplay())
+                return Fail(1, "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless, or run under xvfb-run");
+            try
+            {
+                session.OpenOutputs();
+                if (session.World.Settings.InUseElsewhere)
+                    return Fail(1, $"another copy of Flakstorm is running on the data folder {session.World.DataDirectory}; close it first, or give this one its own --data-dir");
+                return options.Headless ? HeadlessLoop.Run(session) : WindowedLoop.Run(session);
+            }
+            catch (UsageException e)
+            {
+                return Fail(2, e.Message + " (see --help)");
+            }
         }
     }
 
