@@ -17,9 +17,15 @@ internal static class FlakstormProcess
     /// <summary>Runs with no display in its environment, as on a machine without one.</summary>
     public static Result RunWithoutDisplay(params string[] args) => Start(Dotnet, Prepend(Dll, args), withoutDisplay: true);
 
-    /// <summary>Runs inside a fresh user and mount namespace (unshare -rm) whose shell first runs <paramref name="setup"/>: a file system of our own, even unprivileged.</summary>
-    public static Result RunInNamespace(string setup, params string[] args) =>
-        Start("unshare", ["-rm", "sh", "-c", setup + " && exec \"$0\" \"$@\"", Dotnet, Dll, .. args]);
+    /// <summary>
+    /// Runs inside a fresh user and mount namespace (unshare -rm) whose shell first runs
+    /// <paramref name="setup"/> (mounts of our own, even unprivileged), windowed on a virtual screen when asked.
+    /// </summary>
+    public static Result RunInNamespace(string setup, bool underXvfb, params string[] args)
+    {
+        var game = underXvfb ? (string[])["xvfb-run", "-a", "-s", "-screen 0 1600x900x24", Dotnet, Dll] : [Dotnet, Dll];
+        return Start("unshare", ["-rm", "sh", "-c", setup + " && exec \"$0\" \"$@\"", .. game, .. args]);
+    }
 
     public static bool HasNamespaces { get; } = FindOnPath("unshare") is not null && Start("unshare", ["-rm", "true"]).ExitCode == 0;
 

@@ -113,7 +113,7 @@ public class HeadlessRunTests
     {
         if (!FlakstormProcess.HasNamespaces) return;
         using var mount = new TempFolder();
-        var run = FlakstormProcess.RunInNamespace($"mount -t tmpfs -o size=64k tmpfs {mount.Path}",
+        var run = FlakstormProcess.RunInNamespace($"mount -t tmpfs -o size=64k tmpfs {mount.Path}", underXvfb: false,
             "--headless", "--autoplay", "--seconds", "300", "--events", Path.Combine(mount.Path, "events.jsonl"), "--data-dir", Path.Combine(mount.Path, "data"));
 
         Assert.True(run.ExitCode == 0, run.Stderr);
