@@ -104,6 +104,24 @@ public class HeadlessRunTests
         }
     }
 
+    /// <summary>A real read-only data folder (a read-only bind mount of the test's own) holding a good store.</summary>
+    [Fact]
+    public void A_read_only_data_folder_is_read_and_played_from_and_said_once_to_save_nothing()
+    {
+        if (!FlakstormProcess.HasNamespaces) return;
+        using var data = new TempFolder();
+        Assert.Equal(0, FlakstormProcess.Run("--headless", "--seconds", "1", "--stage", "2", "--data-dir", data.Path).ExitCode);
+        var store = File.ReadAllBytes(Path.Combine(data.Path, "settings.db"));
+
+        var run = FlakstormProcess.RunInNamespace($"mount --bind {data.Path} {data.Path} && mount -o remount,bind,ro {data.Path}", underXvfb: false,
+            "--headless", "--autoplay", "--seconds", "40", "--events", "-", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Single(run.Stderr.Split('\n'), l => l.Contains("progress is not saved this run", StringComparison.Ordinal));
+        Assert.Contains("\"e\":\"scene\",\"mode\":\"additive\",\"name\":\"Level_02\"", run.Stdout, StringComparison.Ordinal);
+        Assert.Equal(store, File.ReadAllBytes(Path.Combine(data.Path, "settings.db")));
+    }
+
     /// <summary>
     /// A real full disk: a 64 KB file system of the test's own (a mount namespace) holding the data
     /// folder and the event stream, filled up by a long autoplay run.
