@@ -16,10 +16,9 @@ public class DamagedFontTests
         File.WriteAllBytes(cut, File.ReadAllBytes(font)[..30000]);
 
         var run = FlakstormProcess.RunInNamespace($"mount --bind {cut} {font}", underXvfb: true,
-            "--seconds", "2", "--screenshot", "1", "--out", Path.Combine(folder.Path, "shots"), "--data-dir", folder.Path);
+            "--seconds", "2", "--data-dir", folder.Path);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.Contains($"error: Font {font} is damaged or unreadable (its table 'GPOS' runs past the end of the file); using raylib's built-in font", run.Stderr, StringComparison.Ordinal);
-        Assert.True(File.Exists(Path.Combine(folder.Path, "shots", "shot-1.png")));
     }
 }

@@ -123,6 +123,30 @@ public class HeadlessRunTests
     }
 
     /// <summary>
+    /// A real full disk at launch: a good store copied into a small file system of the test's own,
+    /// the rest of it filled. SQLite's "disk I/O error" is not damage: the store is read, kept
+    /// where it is, and the run says once that nothing is saved.
+    /// </summary>
+    [Fact]
+    public void A_full_disk_at_launch_keeps_the_store_reads_it_and_says_once_that_nothing_is_saved()
+    {
+        if (!FlakstormProcess.HasNamespaces) return;
+        using var good = new TempFolder();
+        Assert.Equal(0, FlakstormProcess.Run("--headless", "--seconds", "1", "--stage", "2", "--data-dir", good.Path).ExitCode);
+        using var mount = new TempFolder();
+
+        var run = FlakstormProcess.RunInNamespace(
+            $"mount -t tmpfs -o size=256k tmpfs {mount.Path} && cp -r {good.Path}/. {mount.Path}/ && (cat /dev/zero > {mount.Path}/filler 2>/dev/null; true)",
+            underXvfb: false, "--headless", "--autoplay", "--seconds", "40", "--events", "-", "--data-dir", mount.Path);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var store = Assert.Single(run.Stderr.Split('\n'), l => l.Contains("Settings store", StringComparison.Ordinal));
+        Assert.EndsWith("progress is not saved this run", store, StringComparison.Ordinal);
+        Assert.DoesNotContain("moved it to", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("\"name\":\"Level_02\"", run.Stdout, StringComparison.Ordinal);
+    }
+
+    /// <summary>
     /// A real full disk: a 64 KB file system of the test's own (a mount namespace) holding the data
     /// folder and the event stream, filled up by a long autoplay run.
     /// </summary>
