@@ -145,7 +145,8 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         WriteQuit();
-        _logFile?.Dispose();
+        // The world first: what the store could not save before exit belongs in the log file too.
         World.Dispose();
+        _logFile?.Dispose();
     }
 }

@@ -178,7 +178,6 @@ public sealed class SettingsStore : IDisposable
         if (_writer is not null)
         {
             _writer.Stop(ExitFlushTimeout);
-            // Closing the last connection folds the write-ahead log back into the file.
             _writer.CloseConnection();
         }
         _claim?.Dispose();

@@ -9,7 +9,7 @@ namespace Flakstorm.Engine;
 /// is retried with a growing pause while the game plays on; each kind of trouble is logged once.
 /// An error that retrying cannot mend (a read-only file, a constraint) stops saving for the run.
 /// </summary>
-internal sealed class SettingsWriter : IDisposable
+internal sealed class SettingsWriter
 {
     private const int FirstPauseMs = 20;
     private const int LongestPauseMs = 1000;
@@ -77,27 +77,28 @@ internal sealed class SettingsWriter : IDisposable
     /// <summary>Stops the thread after a bounded wait; what could not be saved by then is logged once, by key.</summary>
     public void Stop(TimeSpan flushTimeout)
     {
-        var saved = Flush(flushTimeout);
-        List<string> lost;
+        Flush(flushTimeout);
         lock (_gate)
         {
             _stopping = true;
-            lost = Owed();
-            _queued.Clear();
             Monitor.PulseAll(_gate);
         }
         _thread.Join();
-        if (!saved && lost.Count > 0 && !_gaveUp)
+        List<string> lost;
+        bool gaveUp;
+        lock (_gate)
+        {
+            lost = Owed();
+            gaveUp = _gaveUp;
+            _queued.Clear();
+            _inFlight = null;
+        }
+        if (lost.Count > 0 && !gaveUp)
             _log.Error($"Settings store {_path} could not save before exit ({_lastError}); lost: {string.Join(", ", lost)}");
     }
 
+    /// <summary>After <see cref="Stop"/>: closing the last connection folds the write-ahead log back into the file.</summary>
     public void CloseConnection() => _connection.Dispose();
-
-    public void Dispose()
-    {
-        Stop(TimeSpan.Zero);
-        CloseConnection();
-    }
 
     private void Run()
     {
@@ -112,12 +113,16 @@ internal sealed class SettingsWriter : IDisposable
                 _inFlight = changes;
             }
             var landed = CommitWithRetries(changes);
+            string? lost = null;
             lock (_gate)
             {
-                _inFlight = null;
-                if (!landed && !_stopping) GiveUp(changes);
+                // A batch cut off by the stop stays in flight, for Stop to name.
+                if (landed || !_stopping) _inFlight = null;
+                if (!landed && !_stopping) lost = GiveUp(changes);
                 Monitor.PulseAll(_gate);
             }
+            // Outside the lock: a log sink may take locks of its own.
+            if (lost is not null) _log.Error($"Settings store {_path} cannot be saved to ({_lastError}); progress from now on is not saved this run; not saved: {lost}");
         }
     }
 
@@ -185,14 +190,15 @@ internal sealed class SettingsWriter : IDisposable
     // clear up (space freed, a drive back). Anything else will fail the same way every time.
     private static bool IsWorthRetrying(int code) => (code & 0xFF) is SqliteCodes.Busy or SqliteCodes.Locked or SqliteCodes.IoError or SqliteCodes.Full or SqliteCodes.CantOpen or SqliteCodes.Protocol;
 
-    private void GiveUp(List<SettingsChange> changes)
+    /// <summary>Stops saving for good; the keys that will never reach the file.</summary>
+    private string GiveUp(List<SettingsChange> changes)
     {
         _gaveUp = true;
-        var lost = new List<string>();
-        foreach (var change in changes) lost.Add(change.Describe());
-        lost.AddRange(Owed());
+        var keys = new List<string>();
+        foreach (var change in changes) keys.Add(change.Describe());
+        keys.AddRange(Owed());
         _queued.Clear();
-        _log.Error($"Settings store {_path} cannot be saved to ({_lastError}); progress from now on is not saved this run; not saved: {string.Join(", ", Distinct(lost))}");
+        return string.Join(", ", Distinct(keys));
     }
 
     private List<string> Owed()
