@@ -15,6 +15,7 @@ internal sealed class GameSession : IDisposable
 
     private readonly Stopwatch _wall = new();
     private readonly ulong _seed;
+    private readonly List<(LogLevel Level, string Text)> _early = new();
     private FileLogSink? _logFile;
     private string? _eventsFailedAtStart;
     private bool _quitWritten;
@@ -43,12 +44,19 @@ internal sealed class GameSession : IDisposable
     {
         var seed = options.Seed ?? (options.Headless ? 1UL : (ulong)Random.Shared.NextInt64());
         var world = new World(new WorldOptions { Seed = seed, DataDirectory = options.DataDirectory });
+        // Lines logged while the content registers wait for the outputs, which open only once the command line holds.
+        var early = new List<(LogLevel, string)>();
+        void Keep(LogLevel level, string text) => early.Add((level, text));
+        world.Log.AddSink(Keep);
         try
         {
             BuiltinTextures.Register(world.Rendering.Sprites);
             SceneCatalog.Register(world);
             var start = StartCheck.Run(options, world.Scenes, world.DataDirectory);
-            return new GameSession(options, world, start, seed);
+            world.Log.RemoveSink(Keep);
+            var session = new GameSession(options, world, start, seed);
+            session._early.AddRange(early);
+            return session;
         }
         catch
         {
@@ -66,6 +74,8 @@ internal sealed class GameSession : IDisposable
         World.Log.AddSink(EchoErrors);
         _logFile = OpenLogFile(World);
         OpenEvents(Options.EventsPath);
+        foreach (var (level, text) in _early) World.Log.Write(level, text);
+        _early.Clear();
         World.Log.Info($"Flakstorm starting: scene {StartScene}, seed {_seed}, {(Options.Headless ? "headless" : "window")}");
         _ = World.Settings;
     }
