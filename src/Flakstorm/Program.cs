@@ -3,8 +3,9 @@ using Flakstorm.Engine.Raylib;
 namespace Flakstorm;
 
 /// <summary>
-/// Exit codes: 0 when the run ends normally, 1 when it cannot start (no display, no window),
-/// 2 for a command line that cannot be run.
+/// Exit codes: 0 when the run ends normally, 1 when it cannot start (no display, no window,
+/// another copy of the game on the same data folder), 2 for a command line that cannot be run.
+/// The whole command line is checked before the display is.
 /// </summary>
 internal static class Program
 {
