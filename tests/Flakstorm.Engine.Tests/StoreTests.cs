@@ -39,14 +39,16 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void Disposing_saves_what_is_still_owed()
+    public void Disposing_saves_what_is_still_owed_even_in_a_batch_left_open()
     {
         using (var store = SettingsStore.Open(DbPath, _log))
         {
             for (var i = 0; i < 200; i++) store.SetInt("Counter", i);
+            store.BeginBatch();
+            store.SetInt("Point_remain", 2);
         }
 
-        Assert.Equal([("Counter", "integer", "199")], ReadRaw());
+        Assert.Equal([("Counter", "integer", "199"), ("Point_remain", "integer", "2")], ReadRaw());
     }
 
     [Fact]

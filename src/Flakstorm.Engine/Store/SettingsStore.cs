@@ -172,9 +172,13 @@ public sealed class SettingsStore : IDisposable
     public void Dispose()
     {
         if (_disposed) return;
+        // A batch still open (its code threw, say) is committed with what it holds, as memory holds it.
+        if (_batchDepth > 0)
+        {
+            _batchDepth = 1;
+            EndBatch();
+        }
         _disposed = true;
-        _batchDepth = 0;
-        EndBatch();
         if (_writer is not null)
         {
             _writer.Stop(ExitFlushTimeout);
