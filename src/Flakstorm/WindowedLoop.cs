@@ -31,6 +31,8 @@ internal static class WindowedLoop
         using (var stop = QuitOnInterrupt.Install(world.App))
         {
             session.LoadStartScene();
+            // The log says why; a player at the window would otherwise never know.
+            if (!world.Settings.IsSaving) backend.Renderer.ShowNotice("Progress is not being saved this time (see " + GameSession.LogFileName + " in the data folder)");
             var shots = new ScreenshotSchedule(options.ScreenshotTimes, options.ScreenshotDirectory);
             while (!backend.ShouldStop)
             {

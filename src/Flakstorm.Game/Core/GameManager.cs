@@ -106,6 +106,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     {
         if (!ShouldAdd) return;
         ShouldAdd = false;
+        using var batch = PlayerSettings.BeginBatch();
         CommonDefine.SetPointRemain(PointUpgradeRemain + 1);
         CommonDefine.SetCurrentStage(CommonDefine.GetCurrentStage() + 1);
     }

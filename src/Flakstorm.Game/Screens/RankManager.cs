@@ -105,7 +105,7 @@ public sealed class RankManager : Behaviour
         if (stored.Length == 0) return null;
         var parts = stored.Split(',');
         if (parts.Length >= 3 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var score))
-            return new Record(true, parts[0], score, parts[2]);
+            return new Record(true, PlayerNameRule.Clean(parts[0]), score, parts[2]);
         Log.Error(string.Format(CultureInfo.InvariantCulture, "Leaderboard: {0} record {1} is not name,score,detail and is not shown: {2}", table, slot, stored));
         return new Record(false, "", 0, "");
     }
