@@ -55,24 +55,45 @@ public sealed class UITests : IDisposable
     }
 
     [Theory]
-    [InlineData(1334, 750, 1f, 1334f)]
-    [InlineData(2668, 1500, 2f, 1334f)]
-    [InlineData(1600, 750, 1f, 1600f)]
-    [InlineData(1024, 768, 1.024f, 1000f)]
-    public void Canvas_height_fits_the_window_and_width_follows_its_shape(int width, int height, float scale, float visibleWidth)
+    [InlineData(1334, 750, 1f, 1334f, 750f)]
+    [InlineData(2668, 1500, 2f, 1334f, 750f)]
+    [InlineData(1600, 750, 1f, 1600f, 750f)]
+    [InlineData(2560, 1080, 1.44f, 1777.78f, 750f)]
+    [InlineData(1024, 768, 0.767616f, 1334f, 1000.5f)]
+    [InlineData(750, 1000, 0.562219f, 1334f, 1778.67f)]
+    public void The_whole_reference_canvas_fits_every_window_and_anchored_widgets_keep_to_its_edges(
+        int width, int height, float scale, float visibleWidth, float visibleHeight)
     {
+        var corner = new SceneObject("Corner", _root.Transform);
+        corner.Transform.LocalPosition = new Vector3(600f, 330f, 0f);
+        corner.AddComponent<UIAnchor>().Point = UIAnchor.TopRight;
+        var middle = new SceneObject("Middle", _root.Transform);
+        middle.Transform.LocalPosition = new Vector3(10f, -20f, 0f);
+        middle.AddComponent<UIAnchor>();
+        Step();
+
         _world.App.SetScreenSize(width, height);
         var canvas = _root.Canvas;
         Assert.Equal(scale, canvas.Scale, 4);
-        Assert.Equal(visibleWidth, canvas.VisibleCanvasSize.X, 2);
+        Assert.Equal(visibleWidth, canvas.VisibleCanvasSize.X, 1);
+        Assert.Equal(visibleHeight, canvas.VisibleCanvasSize.Y, 1);
         Assert.Equal(new Vector2(width / 2f, height / 2f), canvas.CanvasToScreen(Vector2.Zero));
-        Assert.Equal(new Vector2(width / 2f + 100f * scale, height), canvas.CanvasToScreen(new Vector2(100f, 375f)));
+        var topRight = canvas.CanvasToScreen(new Vector2(visibleWidth / 2f, visibleHeight / 2f));
+        Assert.Equal(width, topRight.X, 1);
+        Assert.Equal(height, topRight.Y, 1);
         Assert.True(Vector2.Distance(new Vector2(-50f, 20f), canvas.ScreenToCanvas(canvas.CanvasToScreen(new Vector2(-50f, 20f)))) < 1e-3f);
 
         // The UI camera agrees with the canvas: its world units are canvas pixels.
-        var corner = _root.Camera.ViewportToWorldPoint(new Vector3(1f, 1f, 0f));
-        Assert.Equal(visibleWidth / 2f, corner.X, 2);
-        Assert.Equal(375f, corner.Y, 3);
+        var cameraCorner = _root.Camera.ViewportToWorldPoint(new Vector3(1f, 1f, 0f));
+        Assert.Equal(visibleWidth / 2f, cameraCorner.X, 1);
+        Assert.Equal(visibleHeight / 2f, cameraCorner.Y, 1);
+
+        // The corner widget stays as far from the window's top-right corner as it was authored
+        // from the reference canvas's; the centred one stays put.
+        var p = corner.Transform.LocalPosition;
+        Assert.Equal(visibleWidth / 2f - 67f, p.X, 1);
+        Assert.Equal(visibleHeight / 2f - 45f, p.Y, 1);
+        Assert.Equal(new Vector3(10f, -20f, 0f), middle.Transform.LocalPosition);
     }
 
     [Fact]
