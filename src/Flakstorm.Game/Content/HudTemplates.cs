@@ -105,6 +105,8 @@ public static class HudTemplates
         hud.LabelMissionSmall = Anchored(Label(t, "LabelMissionSmall", "M1", 30, 574f, 332f, new Vector2(1f, 0.5f), UITextAlignment.Right, Gold), UIAnchor.TopRight);
         hud.LabelTimer = Anchored(Centred(t, "LabelTimer", "00:00", 40, 0f, 332f, Color.White), UIAnchor.Top);
         hud._btnPause = Anchored(Button(t, "BtnPause", 66f, 58f, 624f, 332f, 10, "Icon_Pause", null), UIAnchor.TopRight);
+        // Esc, P and the pad's Start pause; the arrows that steer must not wander onto it.
+        hud._btnPause.Focusable = false;
     }
 
     private static void Boss(Transform t, GameUIManager hud)

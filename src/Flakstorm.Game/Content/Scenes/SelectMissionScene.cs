@@ -81,7 +81,7 @@ public static class SelectMissionScene
         var description = Centred(card.Transform, "LblDescription", "", 24, 0f, -70f, Color.White);
         (description.Overflow, description.Width, description.LineSpacing) = (UILabelOverflow.Wrap, 540f, 6f);
         select._lblEnemiesDescription = description;
-        Centred(card.Transform, "Hint", "tap the picture for the next one", 18, 0f, -150f, Cream);
+        Centred(card.Transform, "Hint", "click the picture for the next one (or Tab to it, then Enter)", 18, 0f, -150f, Cream);
 
         var start = Button(card.Transform, "BtnTapToStart", 300f, 80f, 0f, -205f, 10, "Icon_Play", "START");
         start.IsDefault = true;
