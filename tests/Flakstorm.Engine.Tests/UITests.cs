@@ -54,6 +54,67 @@ public sealed class UITests : IDisposable
         Step();
     }
 
+    [Fact]
+    public void Tab_and_the_arrows_move_a_shown_focus_over_reachable_buttons_and_Esc_clicks_the_cancel_button()
+    {
+        var clicks = new List<string>();
+        // Two rows of two; a dialog over the bottom-right one hides it from the keys.
+        AddButton("TopLeft", new Vector2(-200f, 100f), 1, clicks);
+        AddButton("TopRight", new Vector2(200f, 100f), 1, clicks);
+        AddButton("BottomLeft", new Vector2(-200f, -100f), 1, clicks).IsDefault = true;
+        AddButton("Covered", new Vector2(200f, -100f), 1, clicks);
+        AddWidget<UIWidget>("Blocker", new Vector2(300f, -150f), 300f, 200f).Depth = 5;
+        var blocker = _root.Transform.Find("Blocker")!.SceneObject.AddComponent<UIButton>();
+        AddButton("Close", new Vector2(350f, -180f), 6, clicks).IsCancel = true;
+        AddButton("Quiet", new Vector2(0f, 300f), 1, clicks).Focusable = false;
+        Step();
+        var events = _root.EventSystem!;
+        string? Focused() => events.IsFocusShown ? events.Focused?.SceneObject.Name : null;
+
+        Assert.Null(Focused());
+        _world.Input.PressKey(InputKey.Tab);
+        Step();
+        Assert.Equal("BottomLeft", Focused());
+
+        var order = new List<string?>();
+        for (var i = 0; i < 4; i++)
+        {
+            _world.Input.PressKey(InputKey.Tab);
+            Step();
+            order.Add(Focused());
+        }
+        Assert.Equal(new[] { "Close", "TopLeft", "TopRight", "BottomLeft" }, order);
+
+        _world.Input.SetKeyDown(InputKey.Shift, true);
+        _world.Input.PressKey(InputKey.Tab);
+        Step();
+        Assert.Equal("TopRight", Focused());
+        _world.Input.SetKeyDown(InputKey.Shift, false);
+
+        foreach (var (key, expected) in new[] { (InputKey.Left, "TopLeft"), (InputKey.Down, "BottomLeft"), (InputKey.Right, "Close"), (InputKey.Right, "Close") })
+        {
+            _world.Input.PressKey(key);
+            Step();
+            Assert.Equal(expected, Focused());
+        }
+
+        _world.Input.PressKey(InputKey.Up);
+        Step();
+        _world.Input.PressKey(InputKey.Space);
+        Step();
+        _world.Input.PressKey(InputKey.Escape);
+        Step();
+        Assert.Equal(new[] { "TopRight", "Close" }, clicks);
+
+        // A press of the pointer hides the frame; the next key shows it where it was.
+        Tap(new Vector2(-200f, 100f), new Vector2(-200f, 100f));
+        Assert.Null(Focused());
+        Assert.False(blocker.IsDefault);
+        _world.Input.PressKey(InputKey.Up);
+        Step();
+        Assert.Equal("TopRight", Focused());
+    }
+
     [Theory]
     [InlineData(1334, 750, 1f, 1334f, 750f)]
     [InlineData(2668, 1500, 2f, 1334f, 750f)]
