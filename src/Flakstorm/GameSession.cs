@@ -65,6 +65,8 @@ internal sealed class GameSession : IDisposable
     public void LoadStartScene()
     {
         StartState.Apply(Options, StartScene, World);
+        // The player's fullscreen choice, unless the command line made its own.
+        if (!World.App.IsHeadless && !Options.Fullscreen && Flakstorm.Game.CommonDefine.IsFullscreen) World.App.SetFullscreen(true);
         World.Scenes.LoadNow(StartScene);
         _wall.Restart();
     }
