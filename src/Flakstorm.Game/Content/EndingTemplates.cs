@@ -50,6 +50,7 @@ public static class EndingTemplates
 
         ending._btnNext = Button(panel.Transform, "BtnNext", 260f, 84f, 0f, -210f, 10, "Icon_Play", "NEXT");
         ending._btnNext.IsDefault = true;
+        ending._btnNext.IsCancel = true;
         ending._buttonNext = ending._btnNext.SceneObject;
 
         var rate = Node(panel.Transform, "RateUs", 0f, -130f);

@@ -45,6 +45,7 @@ public static class GameOverTemplates
         manager.AcceptButton = Button(offer.Transform, "BtnAccept", 230f, 76f, -125f, -160f, 10, "Icon_Play", "CONTINUE");
         manager.AcceptButton.IsDefault = true;
         manager.DeniedButton = Button(offer.Transform, "BtnDecline", 230f, 76f, 125f, -160f, 10, "Icon_Close", "NO THANKS");
+        manager.DeniedButton.IsCancel = true;
         manager.FillSprite = ring;
         manager._continuePanel = offer;
     }
@@ -57,6 +58,7 @@ public static class GameOverTemplates
         Centred(notice.Transform, "Line2", "The offer is still open.", 26, 0f, -8f, Cream);
         manager.CloseInternetButton = Button(notice.Transform, "BtnClose", 220f, 76f, 0f, -95f, 10, "Icon_Close", "BACK");
         manager.CloseInternetButton.IsDefault = true;
+        manager.CloseInternetButton.IsCancel = true;
         manager.NotHaveInternetPanel = notice;
     }
 
@@ -71,6 +73,7 @@ public static class GameOverTemplates
         manager.TryAgainButton = Button(over.Transform, "BtnTryAgain", 200f, 76f, -215f, -190f, 10, "Icon_Retry", "TRY AGAIN");
         manager.TryAgainButton.IsDefault = true;
         manager.QuitButton = Button(over.Transform, "BtnQuit", 200f, 76f, 0f, -190f, 10, "Icon_Home", "QUIT");
+        manager.QuitButton.IsCancel = true;
         manager.RankButton = Button(over.Transform, "BtnRank", 200f, 76f, 215f, -190f, 10, "Star", "RANKS");
         manager._gameOverPanel = over;
     }

@@ -77,10 +77,10 @@ internal static class HudWidgets
         return sliced;
     }
 
-    /// <summary>A full-window rectangle of one colour, wide enough for windows wider than the canvas.</summary>
+    /// <summary>A full-window rectangle of one colour, big enough for windows far wider or taller than the canvas.</summary>
     public static UISprite Screen(Transform parent, string name, Color color, int depth)
     {
-        var fill = Picture(parent, name, Plain, CanvasTransform.ReferenceWidth * 2f, CanvasTransform.ReferenceHeight, 0f, 0f, depth);
+        var fill = Picture(parent, name, Plain, CanvasTransform.ReferenceWidth * 3f, CanvasTransform.ReferenceHeight * 4f, 0f, 0f, depth);
         fill.Color = color;
         return fill;
     }
@@ -118,6 +118,19 @@ internal static class HudWidgets
         if (icon is not null) Picture(face.Transform, "Icon", icon, iconSize, iconSize, (iconSize - pair) * 0.5f, 0f, depth + 1);
         if (text is not null) text.Transform.LocalPosition = new Vector3((pair - captionWidth) * 0.5f, 0f, 0f);
         return button;
+    }
+
+    /// <summary>Keeps a widget at its distance from an edge or corner of the window (see <see cref="UIAnchor"/>).</summary>
+    public static T Anchored<T>(T widget, Vector2 point) where T : Component
+    {
+        widget.SceneObject.AddComponent<UIAnchor>().Point = point;
+        return widget;
+    }
+
+    public static SceneObject Anchored(SceneObject obj, Vector2 point)
+    {
+        obj.AddComponent<UIAnchor>().Point = point;
+        return obj;
     }
 
     /// <summary>The icon inside a button made by <see cref="Button"/>.</summary>

@@ -47,7 +47,8 @@ internal static class TitlePanels
         var panel = Node(t, "Options", 0f, 0f);
         panel.AddComponent<UIPanel>(p => p.Depth = 12);
         Blocker(panel.Transform, "Dim", Dim, 0);
-        Sliced(panel.Transform, "Panel", "Panel", 560f, 400f, 0f, 0f, 1);
+        // Taller than the switches need: the volumes, fullscreen and reduce flashing sit below them.
+        Sliced(panel.Transform, "Panel", "Panel", 560f, 600f, 0f, -75f, 1);
         Centred(panel.Transform, "Title", "OPTIONS", 52, 0f, 140f, Gold);
         title._btnSound = Switch(panel.Transform, "BtnSound", -80f, "Icon_SoundOn", "SOUND");
         title._btnVibrate = Switch(panel.Transform, "BtnVibrate", 80f, "Icon_VibrateOn", "VIBRATE");
@@ -55,6 +56,7 @@ internal static class TitlePanels
         title._vibrateIcon = IconOf(title._btnVibrate);
         title._btnResetData = Button(panel.Transform, "BtnResetData", 320f, 64f, 0f, -130f, 10, "Icon_Retry", "RESET PROGRESS");
         title._btnCloseOption = Button(panel.Transform, "BtnCloseOption", 64f, 58f, 242f, 162f, 10, "Icon_Close", null);
+        DesktopOptionsPanel.Build(panel.Transform);
         title._options = panel;
     }
 
