@@ -39,5 +39,11 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Where to record this run (a window run also records into the data folder's replays).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play back instead of playing.</summary>
+    public string? ReplayPath { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -36,6 +36,14 @@ internal static class StartCheck
             throw new UsageException($"--stage {stage}: GameScene has no level for stage {stage} yet; stages with a level: {string.Join(", ", StagesWithLevels(scenes))}");
 
         if (options.EventsPath is { } events && events != "-") RefuseGameFile("--events", events, dataDirectory);
+        if (options.RecordPath is { } record)
+        {
+            RefuseGameFile("--record", record, dataDirectory);
+            if (options.EventsPath is { } stream && stream != "-" && Resolved(stream) == Resolved(record))
+                throw new UsageException($"--record: '{record}' is also the event stream; give each its own file");
+            CheckWritableFolder(Path.GetDirectoryName(Path.GetFullPath(record)) ?? ".");
+        }
+        if (options.ReplayPath is { } replay && !File.Exists(replay)) throw new UsageException($"--replay: there is no file '{replay}'");
         if (options.ScreenshotDirectory is { } folder)
         {
             CheckWritableFolder(folder);

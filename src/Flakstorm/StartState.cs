@@ -5,19 +5,23 @@ namespace Flakstorm;
 
 /// <summary>
 /// What the command line sets in the game before the start scene loads: the stored current
-/// stage, the game mode, the services (headless: reproducible ones) and, with --autoplay, the pilot.
+/// stage, the game mode, the services (reproducible ones headless and for a run that is recorded
+/// or replayed) and, with --autoplay, the pilot. A replay of a pilot's run seats the pilot
+/// switched off: its finger is marked as a script's and the title holds its demo back, as in
+/// the recorded run, but the recording's input does the playing.
 /// </summary>
 internal static class StartState
 {
-    public static void Apply(LaunchOptions options, string startScene, World world)
+    public static void Apply(LaunchOptions options, string startScene, World world, bool reproducible, bool replaying)
     {
         if (options.Stage is { } stage) CommonDefine.SetCurrentStage(stage);
-        if (options.Headless) RootManager.Instance.Services = ServiceSet.Desktop(world, reproducible: true);
+        if (options.Headless || reproducible) RootManager.Instance.Services = ServiceSet.Desktop(world, reproducible: true);
         if (options.Autoplay)
         {
             var pilotMode = (options.Mode ?? SceneCatalog.ModeOf(startScene)) == GameMode.Survival ? RootManager.GameMode.Survival : RootManager.GameMode.Mission;
-            AutoPilot.Create(world, pilotMode);
-            world.Log.Info($"Autoplay: the pilot plays {pilotMode}");
+            var pilot = AutoPilot.Create(world, pilotMode);
+            pilot.Enabled = !replaying;
+            world.Log.Info(replaying ? "Replay of the pilot's run" : $"Autoplay: the pilot plays {pilotMode}");
         }
         if ((options.Mode ?? SceneCatalog.ModeOf(startScene)) is not { } mode) return;
         RootManager.Instance.CurrentGameMode = mode == GameMode.Mission ? RootManager.GameMode.Mission : RootManager.GameMode.Survival;

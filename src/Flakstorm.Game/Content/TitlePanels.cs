@@ -13,7 +13,7 @@ internal static class TitlePanels
     private static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.65f);
 
     /// <summary>Columns of a leaderboard row, from its left edge.</summary>
-    private const float SlotX = -330f, NameX = -290f, ScoreX = 140f, LevelX = 250f, InsigniaX = 320f;
+    private const float SlotX = -330f, NameX = -290f, ScoreX = 140f, LevelX = 250f, InsigniaX = 320f, WatchX = 386f;
 
     public static void Leaderboard(Transform t, TitleManager title)
     {
@@ -105,6 +105,8 @@ internal static class TitlePanels
         var insignia = Picture(node.Transform, "RankSprite", "", 120f, 120f, InsigniaX, 0f, 4);
         insignia.Transform.LocalScale = new Vector3(1f / ArtScale, 1f / ArtScale, 1f);
         row.RankSprite = insignia;
+        row.WatchButton = Button(node.Transform, "BtnWatch", 40f, 40f, WatchX, 0f, 5, "Icon_Play", null);
+        row.WatchButton.SceneObject.SetActive(false);
         return row;
     }
 
