@@ -27,7 +27,7 @@ public sealed class InputLayerTests : IDisposable
     }
 
     [Fact]
-    public void Twenty_clicks_each_pressed_and_released_between_two_frames_all_click_the_button()
+    public void Clicks_pressed_and_released_between_two_frames_all_click_the_button()
     {
         var root = UIRoot.Create(_world.Scenes.ActiveScene);
         var obj = new SceneObject("Button", root.Transform);
@@ -47,6 +47,15 @@ public sealed class InputLayerTests : IDisposable
             Assert.Equal(TouchPhase.Ended, _world.Input.GetTouch(0).Phase);
         }
         Assert.Equal(20, clicks);
+
+        // Five clicks faster than the frames come (a slow frame, a quick hand): one a frame, none lost.
+        for (var i = 0; i < 5; i++)
+        {
+            _source.Buttons.Enqueue(true);
+            _source.Buttons.Enqueue(false);
+        }
+        for (var i = 0; i < 6; i++) Frame();
+        Assert.Equal(25, clicks);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ namespace Flakstorm.Backend.Tests;
 /// world sprites through the world camera, the label, the half-filled gauges on the UI canvas
 /// and the overlay each land where the engine put them, in their colours.
 /// </summary>
+[Collection(WindowTests.Name)]
 public class PixelTests
 {
     private const int Width = 1334;

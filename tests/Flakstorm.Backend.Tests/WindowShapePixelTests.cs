@@ -8,6 +8,7 @@ namespace Flakstorm.Backend.Tests;
 /// The game in real windows of six shapes, read back from opaque screenshots: the HUD's pause
 /// button and score and the title's left column are drawn where their window corner puts them.
 /// </summary>
+[Collection(WindowTests.Name)]
 public class WindowShapePixelTests
 {
     // Roomy enough that no window is shrunk to fit it.

@@ -2,6 +2,7 @@ using Raylib_cs;
 
 namespace Flakstorm.Backend.Tests;
 
+[Collection(WindowTests.Name)]
 public class WindowSizeTests
 {
     [XvfbTheory]

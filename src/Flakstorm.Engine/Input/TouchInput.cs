@@ -21,6 +21,7 @@ public sealed class TouchInput
     private readonly List<int> _scratch = new();
     private readonly List<FingerTap> _deferredTaps = new();
     private readonly HashSet<int> _scriptedFingers = new();
+    private readonly HashSet<int> _downSinceFrame = new();
     private readonly HashSet<InputKey> _keysDown = new();
     private readonly HashSet<InputKey> _keysPressed = new();
     private readonly HashSet<InputKey> _keysRepeated = new();
@@ -57,7 +58,11 @@ public sealed class TouchInput
     public InputFrame LastFrame => _last;
 
     /// <summary>Feeds: finger <paramref name="fingerId"/> is down at <paramref name="position"/> (window pixels, y up).</summary>
-    public void SetFingerDown(int fingerId, Vector2 position) => _pending.FingersDown[fingerId] = position;
+    public void SetFingerDown(int fingerId, Vector2 position)
+    {
+        if (!_pending.FingersDown.ContainsKey(fingerId)) _downSinceFrame.Add(fingerId);
+        _pending.FingersDown[fingerId] = position;
+    }
 
     /// <summary>
     /// Marks a finger as fed by a script (an autoplayer), not a person: it moves through the
@@ -66,11 +71,14 @@ public sealed class TouchInput
     /// </summary>
     public void MarkScriptedFinger(int fingerId) => _scriptedFingers.Add(fingerId);
 
-    /// <summary>Feeds: finger <paramref name="fingerId"/> is up. Up before any frame saw it down, it is a tap.</summary>
+    /// <summary>
+    /// Feeds: finger <paramref name="fingerId"/> is up. Up before a frame saw it go down, it is a
+    /// tap: quick clicks one after another between two frames each count.
+    /// </summary>
     public void SetFingerUp(int fingerId)
     {
         if (!_pending.FingersDown.Remove(fingerId, out var position)) return;
-        if (!_lastPosition.ContainsKey(fingerId)) _pending.Taps.Add(new FingerTap(fingerId, position));
+        if (_downSinceFrame.Remove(fingerId)) _pending.Taps.Add(new FingerTap(fingerId, position));
     }
 
     public void SetSteerAxis(Vector2 axis) => _pending.SteerAxis = Vector2.Clamp(axis, -Vector2.One, Vector2.One);
@@ -120,6 +128,7 @@ public sealed class TouchInput
     /// <summary>Turns what was fed since the last frame into this frame's touch list and key states.</summary>
     internal void BeginFrame()
     {
+        _downSinceFrame.Clear();
         _pending.CopyTo(_last);
         ApplyWindow();
         BuildTouches();
@@ -177,12 +186,16 @@ public sealed class TouchInput
             _lastPosition[id] = position;
         }
         BeginTaps();
-        _touches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
+        _touches.Sort(ByFinger);
     }
 
-    // A tap begins now and, as it is no longer fed down, ends on the next frame. One whose finger
-    // is still in this frame's list (it ended just now, or is down again) waits a frame, so a
-    // finger never shows twice in one list.
+    // By finger; a finger that ends and taps again in one frame lists its end first.
+    private static readonly Comparison<Touch> ByFinger = static (a, b) =>
+        a.FingerId != b.FingerId ? a.FingerId.CompareTo(b.FingerId) : (a.Phase == TouchPhase.Ended ? 0 : 1).CompareTo(b.Phase == TouchPhase.Ended ? 0 : 1);
+
+    // A tap begins now and, as it is no longer fed down, ends on the next frame. A finger begins
+    // at most once a frame (right after its end, if it ended on this one); further taps of it
+    // wait their frame in order, so quick clicks one after another count one a frame.
     private void BeginTaps()
     {
         _scratch.Clear();
@@ -191,7 +204,7 @@ public sealed class TouchInput
         {
             var tap = i < count ? _deferredTaps[i] : _pending.Taps[i - count];
             if (_pending.FingersDown.ContainsKey(tap.FingerId)) continue;
-            if (InList(tap.FingerId) || _scratch.Contains(tap.FingerId))
+            if (IsDownInList(tap.FingerId) || _scratch.Contains(tap.FingerId))
             {
                 _deferredTaps.Add(tap);
                 continue;
@@ -203,11 +216,11 @@ public sealed class TouchInput
         _deferredTaps.RemoveRange(0, count);
     }
 
-    private bool InList(int fingerId)
+    private bool IsDownInList(int fingerId)
     {
         for (var i = 0; i < _touches.Count; i++)
         {
-            if (_touches[i].FingerId == fingerId) return true;
+            if (_touches[i].FingerId == fingerId && _touches[i].Phase != TouchPhase.Ended) return true;
         }
         return false;
     }

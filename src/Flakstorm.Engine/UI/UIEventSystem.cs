@@ -86,7 +86,7 @@ public sealed class UIEventSystem : Behaviour
         UpdateHover(ui, root);
         if (_selected is not null && !_selected.IsActiveAndEnabled) Select(null);
         ReadKeys(ui, root, World.Input);
-        PlaceFrame(root);
+        PlaceFrame(ui, root);
     }
 
     private void ReadKeys(UIRegistry ui, UIRoot root, TouchInput input)
@@ -149,16 +149,19 @@ public sealed class UIEventSystem : Behaviour
         KeyboardButton(root)?.Click();
     }
 
-    private void PlaceFrame(UIRoot root)
+    // The frame follows its part and goes when the part does: hidden, disabled, or covered by a
+    // dialog that came up over it (the next key then finds the dialog's buttons).
+    private void PlaceFrame(UIRegistry ui, UIRoot root)
     {
-        var show = _showFocus && _focus.IsAlive() && UIFocus.CanTakeFocus(_focus!) && UIFocus.TryBounds(_focus!, out _);
+        var bounds = default(Rect);
+        var show = _showFocus && _focus.IsAlive() && UIFocus.CanTakeFocus(_focus!) && UIFocus.TryBounds(_focus!, out bounds)
+            && ui.HitTest(root, bounds.Center) == _focus;
         if (!show)
         {
             if (_frame is { } hidden && hidden.SceneObject.ActiveSelf) hidden.SceneObject.SetActive(false);
             return;
         }
         var frame = _frame ??= CreateFrame(root);
-        UIFocus.TryBounds(_focus!, out var bounds);
         const float margin = 6f;
         frame.Transform.LocalPosition = new Vector3(bounds.Center, 0f);
         frame.Width = bounds.Width + 2f * margin;

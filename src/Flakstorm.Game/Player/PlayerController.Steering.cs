@@ -22,11 +22,13 @@ public partial class PlayerController
     private void Steer()
     {
         if (!_cursorObj.IsAlive()) return;
-        // While the fight runs the desktop's pointer is hidden and held, its motion steering.
-        if (Time.TimeScale > 0f) World.App.RequestPointerCapture();
+        // While the fight runs the desktop's pointer is hidden and held, its motion steering; a
+        // frozen game (a survival pause keeps the tank updating) gives it back and ignores it.
+        var running = Time.TimeScale > 0f;
+        if (running) World.App.RequestPointerCapture();
         var cursor = _cursorObj.Transform;
         FollowFingers(cursor);
-        FollowPointer(cursor);
+        if (running) FollowPointer(cursor);
         FollowSteerAxis(cursor);
         Drive(cursor);
         Aim(cursor);
