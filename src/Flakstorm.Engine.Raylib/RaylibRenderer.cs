@@ -45,7 +45,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Draw(World world)
     {
-        EnsureFrame(GetRenderWidth(), GetRenderHeight());
+        // The frame is the size the game lays its picture out for: the window's own in play, the
+        // recorded window's in a replay, whose picture is then fitted into this window.
+        EnsureFrame(world.App.ScreenWidth, world.App.ScreenHeight);
         BeginTextureMode(_frame);
         ClearBackground(Background);
         // Mirrored sprites arrive with their corners swapped, which reverses their winding.
@@ -65,7 +67,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         ClearBackground(Background);
         // Render targets are stored upside down; a negative source height flips them back.
         var source = new Rectangle(0, 0, FrameWidth, -FrameHeight);
-        DrawTextureRec(_frame.Texture, source, System.Numerics.Vector2.Zero, RColor.White);
+        if (FrameWidth == GetRenderWidth() && FrameHeight == GetRenderHeight()) DrawTextureRec(_frame.Texture, source, System.Numerics.Vector2.Zero, RColor.White);
+        else DrawTexturePro(_frame.Texture, source, Fitted(GetRenderWidth(), GetRenderHeight()), System.Numerics.Vector2.Zero, 0f, RColor.White);
         _notice.Draw(_fonts.Get(ScreenNotice.FontKey, ScreenNotice.FontSize).Font, GetRenderWidth(), GetRenderHeight());
         EndDrawing();
     }
@@ -98,6 +101,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         UnloadImage(image);
         if (!saved) log.Error("Screenshot not saved: cannot write " + path);
         return saved;
+    }
+
+    // The frame scaled to fit the window, centred, its shape kept.
+    private Rectangle Fitted(int windowWidth, int windowHeight)
+    {
+        var scale = MathF.Min((float)windowWidth / FrameWidth, (float)windowHeight / FrameHeight);
+        var (w, h) = (FrameWidth * scale, FrameHeight * scale);
+        return new Rectangle((windowWidth - w) * 0.5f, (windowHeight - h) * 0.5f, w, h);
     }
 
     private void EnsureFrame(int width, int height)
