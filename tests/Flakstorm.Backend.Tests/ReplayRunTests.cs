@@ -72,6 +72,28 @@ public class ReplayRunTests
         Assert.False(File.Exists(Path.Combine(watcher, "settings.db")));
     }
 
+    [Fact]
+    public void A_run_killed_while_it_records_leaves_a_recording_that_plays_as_far_as_it_went()
+    {
+        using var data = new TempFolder();
+        var recording = Path.Combine(data.Path, "run.flkr");
+        using (var game = FlakstormProcess.Launch("--headless", "--autoplay", "--seconds", "100000", "--record", recording, "--data-dir", Path.Combine(data.Path, "player")))
+        {
+            // Some blocks in, whatever the machine's pace; then no chance to close the file.
+            while (!game.HasExited && (!File.Exists(recording) || new FileInfo(recording).Length < 20_000)) Thread.Sleep(20);
+            game.Kill();
+            game.WaitForExit();
+        }
+
+        var events = Path.Combine(data.Path, "events.jsonl");
+        var replay = FlakstormProcess.Run("--headless", "--replay", recording, "--events", events, "--data-dir", Path.Combine(data.Path, "watcher"));
+
+        Assert.True(replay.ExitCode == 0, replay.Stderr);
+        Assert.Equal("", replay.Stderr);
+        Assert.Contains("\"e\":\"scene\"", File.ReadAllText(events), StringComparison.Ordinal);
+        Assert.Contains("cut off where its run was killed", File.ReadAllText(Path.Combine(data.Path, "watcher", "flakstorm.log")), StringComparison.Ordinal);
+    }
+
     [XvfbFact]
     public void A_window_run_replayed_headless_gives_the_same_score_kills_and_top_score_entry()
     {
