@@ -29,7 +29,7 @@ internal static class WeaponTemplates
     private const float ThunderRange = 6.5f;
 
     /// <summary>Orbs in the order they are added: over the tank first, then left, then right.</summary>
-    private static readonly Vector3[] OrbPlaces = [new(0f, 2.3f, 0f), new(-1.15f, 1.6f, 0f), new(1.15f, 1.6f, 0f)];
+    private static readonly Vector3[] OrbPlaces = [new(0f, 2.4f, 0f), new(-2.2f, 1.2f, 0f), new(2.2f, 1.2f, 0f)];
 
     /// <summary>Launch tubes per rocket level, as (x, lean in degrees, positive to the left).</summary>
     private static readonly (float X, float Lean)[][] TubeLayouts =
@@ -120,7 +120,7 @@ internal static class WeaponTemplates
             var orb = new SceneObject("Orb_" + i, guard.Transform) { Layer = GameLayers.PlayerShot };
             orb.Transform.LocalPosition = OrbPlaces[i];
             Flipbook(world, orb, Art + "Orb", "Player", 6);
-            orb.AddComponent<CircleCollider2D>(c => c.Radius = 0.3f);
+            orb.AddComponent<CircleCollider2D>(c => c.Radius = 0.38f);
             orb.AddComponent<ProtectOrb>();
             orbs.Add(orb);
         }
