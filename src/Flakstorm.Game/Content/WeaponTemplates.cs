@@ -28,6 +28,11 @@ internal static class WeaponTemplates
 
     private const float ThunderRange = 6.5f;
 
+    /// <summary>The orb's picture is drawn small; the glow's core is as wide as what it blocks.</summary>
+    private const float OrbScale = 1.4f;
+
+    private const float OrbRadius = 0.38f;
+
     /// <summary>Orbs in the order they are added: over the tank first, then left, then right.</summary>
     private static readonly Vector3[] OrbPlaces = [new(0f, 2.4f, 0f), new(-2.2f, 1.2f, 0f), new(2.2f, 1.2f, 0f)];
 
@@ -120,7 +125,8 @@ internal static class WeaponTemplates
             var orb = new SceneObject("Orb_" + i, guard.Transform) { Layer = GameLayers.PlayerShot };
             orb.Transform.LocalPosition = OrbPlaces[i];
             Flipbook(world, orb, Art + "Orb", "Player", 6);
-            orb.AddComponent<CircleCollider2D>(c => c.Radius = 0.38f);
+            orb.Transform.LocalScale = new Vector3(OrbScale, OrbScale, 1f);
+            orb.AddComponent<CircleCollider2D>(c => c.Radius = OrbRadius / OrbScale);
             orb.AddComponent<ProtectOrb>();
             orbs.Add(orb);
         }
@@ -173,9 +179,9 @@ internal static class WeaponTemplates
         var bursts = area.AddComponent<ParticleEmitter>(p =>
         {
             p.Sprite = world.Resources.Load<Sprite>(Art + "FlakBurst");
-            (p.Radius, p.EmissionRate, p.Lifetime) = (0.7f, 28f, 0.4f);
-            (p.MinSpeed, p.MaxSpeed) = (0.1f, 0.6f);
-            (p.StartSize, p.EndSize) = (0.2f, 0.55f);
+            (p.Radius, p.EmissionRate, p.Lifetime) = (0.7f, 24f, 0.5f);
+            (p.MinSpeed, p.MaxSpeed) = (0.1f, 0.5f);
+            (p.StartSize, p.EndSize) = (0.45f, 0.9f);
             (p.StartColor, p.EndColor) = (Color.White, new Color(0.6f, 0.6f, 0.6f, 0f));
             p.SortingLayerName = "Effect";
         });
