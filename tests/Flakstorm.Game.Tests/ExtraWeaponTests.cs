@@ -156,6 +156,15 @@ public class LaserTests
         Assert.True(Vector3.Distance(tip.Position, beam._beamFlare!.Transform.Position) < 1e-4f);
         Assert.All(w.Weapons("hit"), weapon => Assert.Equal("laser", weapon));
 
+        // The pause menu stops the clock and the tank: the beam burns nothing, not even hits of zero.
+        var hits = near.Hits.Count;
+        w.Tank.ShouldUpdate = false;
+        w.T.World.Clock.TimeScale = 0f;
+        w.T.Frames(10);
+        Assert.Equal(hits, near.Hits.Count);
+        w.T.World.Clock.TimeScale = 1f;
+        w.Tank.ShouldUpdate = true;
+
         EngineObject.Destroy(near.SceneObject);
         EngineObject.Destroy(far.SceneObject);
         w.T.Frames(2);
