@@ -252,3 +252,31 @@ public class ThunderTests
         Assert.InRange(strikes[1] - first, 62, 66);
     }
 }
+
+public class ArsenalInPlayTests
+{
+    [Theory]
+    [InlineData(0, new[] { "gun" })]
+    [InlineData(3, new[] { "flak", "gun", "laser", "missile", "rocket", "thunder" })]
+    public void In_a_stage_with_the_pilot_the_weapons_bought_and_only_they_hit(int level, string[] weapons)
+    {
+        using var run = new PlayRun(SceneName.GAMESCENE, RootManager.GameMode.Mission, stage: 2);
+        for (var i = 0; i < UpgradeWeapons.Count; i++) UpgradeWeapons.Store((UpgradeWeapon)i, level);
+        run.T.World.FindObjectOfType<UpgradeManager>()!.UpdateOrbsDisplay();
+        AutoPilot.Create(run.T.World, RootManager.GameMode.Mission);
+        for (var i = 0; i < 20 && !run.T.EventNames().Contains("game_start"); i++) run.T.Seconds(0.5f);
+        Assert.Contains("game_start", run.T.EventNames());
+        // Untouchable and taking no crates, so the weapons are the bought ones all the way.
+        run.Game.Player!.SetEnalbeCollider(false);
+
+        run.T.Seconds(40f);
+
+        var dealt = run.T.Events()
+            .Where(e => e.GetProperty("e").GetString() is "hit" or "kill" && e.TryGetProperty("weapon", out var w) && w.ValueKind == System.Text.Json.JsonValueKind.String)
+            .Select(e => e.GetProperty("weapon").GetString()!).ToHashSet();
+        // The orbs only act when a bomb comes down on them; their own tests show it.
+        dealt.Remove("orb");
+        Assert.Equal(weapons, dealt.Order());
+        Assert.Empty(run.T.Log.Errors);
+    }
+}
