@@ -38,12 +38,17 @@ public static class BossTemplates
     ];
 
     /// <summary>The boss templates by name (the last part of their path), for the command line to check.</summary>
-    public static readonly string[] Names = ["Boss_01", "Boss_01_Stage2"];
+    public static readonly string[] Names = ["Boss_01", "Boss_01_Stage2", "Boss_06", "Boss_07", "Boss_08", "Boss_09", "Boss_19"];
 
     public static void Register(World world)
     {
         world.Resources.RegisterTemplate(Boss01, () => Gunship(world, Stage1));
         world.Resources.RegisterTemplate(Boss01Stage2, () => Gunship(world, Stage2));
+        StormIdolTemplate.Register(world);
+        BomberBossTemplate.Register(world);
+        SandCrawlerTemplate.Register(world);
+        WalkerTemplate.Register(world);
+        FortressTemplate.Register(world);
     }
 
     /// <summary>
@@ -135,11 +140,19 @@ public static class BossTemplates
     /// <summary>The death's explosions: effects spread over the hull, the biggest last.</summary>
     private static SceneObject Explosions(World world, SceneObject root, int count)
     {
+        var blasts = new (float X, float Y, float Scale)[count];
+        for (var i = 0; i < count; i++) blasts[i] = i == count - 1 ? Blasts[^1] : Blasts[i];
+        return Explosions(world, root, blasts);
+    }
+
+    /// <summary>One switched-off explosion per entry, at its place on the boss and of its size, in order.</summary>
+    internal static SceneObject Explosions(World world, SceneObject root, IReadOnlyList<(float X, float Y, float Scale)> blasts)
+    {
         var parent = new SceneObject("Explosions", root.Transform);
         var book = ManifestSpriteLoader.Flipbook(world, "Sprites/Effects/Explosion");
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < blasts.Count; i++)
         {
-            var at = i == count - 1 ? Blasts[^1] : Blasts[i];
+            var at = blasts[i];
             var blast = new SceneObject("Explosion" + i, parent.Transform);
             blast.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
             blast.Transform.LocalScale = new Vector3(at.Scale);
@@ -157,7 +170,7 @@ public static class BossTemplates
         return parent;
     }
 
-    private static SceneObject Part(SceneObject root, string name, (float X, float Y) at)
+    internal static SceneObject Part(SceneObject root, string name, (float X, float Y) at)
     {
         var part = new SceneObject(name, root.Transform);
         part.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
@@ -166,7 +179,7 @@ public static class BossTemplates
     }
 
     /// <summary>A muzzle given in the drawing's coordinates, under a part placed elsewhere on it.</summary>
-    private static Transform Point(SceneObject part, string name, (float X, float Y) at)
+    internal static Transform Point(SceneObject part, string name, (float X, float Y) at)
     {
         var point = new SceneObject(name, part.Transform);
         var offset = part.Transform.LocalPosition;

@@ -22,6 +22,12 @@ public sealed class PilotGunner
 
     private const float ItemReach = 7f;
 
+    /// <summary>Targets lower than this above the tank's base are out of the turret's reach.</summary>
+    private const float BelowReach = 0.5f;
+
+    /// <summary>How much nearer than it is a boss's weak spot counts.</summary>
+    private const float WeakSpotBonus = 3f;
+
     private static readonly float[] Sidesteps = { 0f, -2.5f, 2.5f, -4f, 4f, -5.5f, 5.5f };
 
     private readonly PilotEyes _enemies = new(GameLayers.Enemy);
@@ -51,7 +57,11 @@ public sealed class PilotGunner
         for (var i = 0; i < _enemies.Count; i++)
         {
             ref readonly var e = ref _enemies[i];
+            // Below the turret is out of its reach (a boss buried in the sand).
+            if (e.Position.Y < tank.Y + BelowReach) continue;
             var score = (e.Position.Y - tank.Y) + 0.4f * MathF.Abs(e.Position.X - tank.X);
+            // A boss's weak spot, open now, is worth more than the parts around it.
+            if (e.Collider.CompareTag("Trigger")) score -= WeakSpotBonus;
             if (ReferenceEquals(e.Collider, _target)) score -= 2f;
             if (score < bestScore)
             {
