@@ -19,7 +19,7 @@ public static class SandCrawlerTemplate
     /// <param name="Turrets">How many turrets ride on its back (0 to 3).</param>
     public sealed record Setup(float Health, float TurretHealth, int RocketVolleys, Vector2 LeapSeconds, int Turrets);
 
-    public static readonly Setup First = new(900f, 110f, 1, new Vector2(2.5f, 3.5f), 2);
+    public static readonly Setup First = new(350f, 80f, 1, new Vector2(2.5f, 3.5f), 2);
 
     /// <summary>Buried: its back just below the ground's surface.</summary>
     private static readonly Vector3 Placed = new(-6f, -4.9f, 0f);
@@ -49,7 +49,7 @@ public static class SandCrawlerTemplate
         // The shell's underside, coming up under the tank or crashing back into the sand.
         var belly = BossParts.Child(root, "Belly", (0.2f, -0.7f));
         belly.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(4f, 0.6f));
-        BossParts.ContactDamage(belly, 15f, rocksOnGround: true);
+        BossParts.ContactDamage(belly, 10f, rocksOnGround: true);
 
         var turrets = Math.Clamp(setup.Turrets, 0, TurretPlaces.Length);
         for (var i = 0; i < turrets; i++)
@@ -88,6 +88,9 @@ public static class SandCrawlerTemplate
             p.EndColor = new Color(0.56f, 0.42f, 0.24f, 0f);
             p.Gravity = new Vector2(0f, -3f);
         });
+        // Harmless in itself, but where it rises the crawler breaks out: a player keeps clear of it.
+        dust.Layer = GameLayers.EnemyShot;
+        dust.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(4f, 0.6f));
         dust.SetActive(false);
         return dust;
     }

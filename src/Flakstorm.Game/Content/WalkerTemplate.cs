@@ -17,7 +17,7 @@ public static class WalkerTemplate
     /// <param name="HopSeconds">Seconds in the air per hop: shorter hops chase the tank harder.</param>
     public sealed record Setup(float Health, float FireRate, float HopSeconds);
 
-    public static readonly Setup First = new(1100f, 1f, 1.5f);
+    public static readonly Setup First = new(450f, 1f, 1.9f);
 
     private static readonly Vector3 StartPosition = new(13f, BackgroundTemplates.GroundSurfaceY, 0f);
     private static readonly Vector3 Target = new(5f, BackgroundTemplates.GroundSurfaceY, 0f);
@@ -52,8 +52,8 @@ public static class WalkerTemplate
         body.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(3.2f, 3.4f));
         boss.Body = BossParts.Relay(body);
         var feet = BossParts.Child(root, "Feet", (0f, 0.25f));
-        feet.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(2.9f, 0.5f));
-        BossParts.ContactDamage(feet, 15f, rocksOnGround: true);
+        feet.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(2.2f, 0.4f));
+        BossParts.ContactDamage(feet, 10f, rocksOnGround: true);
 
         boss._listExplotionsParent = BossTemplates.Explosions(world, root, Blasts);
         root.SetActive(false);
