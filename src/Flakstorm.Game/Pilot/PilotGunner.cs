@@ -23,7 +23,7 @@ public sealed class PilotGunner
     private const float ItemReach = 7f;
 
     /// <summary>Half-width from which a hazard is big (a boss's feet, a ball on a chain): kept clear of along its way.</summary>
-    private const float BigHazardExtent = 0.6f;
+    private const float BigHazardExtent = 0.4f;
 
     /// <summary>How far ahead, in seconds, the way of a big hazard is kept clear of.</summary>
     private const float BigHazardLookAhead = 1.5f;
