@@ -113,3 +113,32 @@ public class Boss04Tests
         Assert.Equal(1f + 6 * 0.5f + 0.5f, gone, 1);
     }
 }
+
+public class BossPilotTests
+{
+    /// <summary>The pilot's fight with a boss met at once on stage 2: what hurt the tank, and how often the boss was hit.</summary>
+    private static (List<float> Damage, int Hits) Fight(string boss, float seconds)
+    {
+        using var run = new PlayRun("GameScene", RootManager.GameMode.Mission, stage: 2, beforeLoad: w =>
+        {
+            BossPractice.Create(w, boss);
+            AutoPilot.Create(w, RootManager.GameMode.Mission);
+        });
+        run.T.Seconds(seconds);
+        var events = run.T.Events();
+        var damage = events.Where(e => e.GetProperty("e").GetString() == "player_damaged").Select(e => e.GetProperty("damage").GetSingle()).ToList();
+        var hits = events.Count(e => e.GetProperty("e").GetString() == "hit" && e.GetProperty("kind").GetString()!.StartsWith("Boss_", StringComparison.Ordinal));
+        return (damage, hits);
+    }
+
+    [Theory]
+    [InlineData(BossTemplates.Boss04, 40f)]
+    [InlineData(BossTemplates.Boss05, 40f)]
+    public void The_pilot_keeps_out_of_the_way_of_the_ball_and_the_landings_and_keeps_hitting_the_boss(string boss, float seconds)
+    {
+        var (damage, hits) = Fight(boss, seconds);
+        // Crushing does 20; the rounds the bosses fire do less.
+        Assert.DoesNotContain(20f, damage);
+        Assert.True(hits > 30, $"only {hits} hits on the boss");
+    }
+}
