@@ -144,10 +144,8 @@ public sealed class Boss_03 : GameObj
         _dishObj?.SetActive(false);
         _shouldUpdate = false;
         BossLife.SetCollider(_collider2D, false);
-        World.Tweens.Kill(this);
         SetPods(false);
-        BossLife.Died(this);
-        StartCoroutine(ActiveExlosion());
+        BossLife.Die(this, ActiveExlosion(), killTweens: true);
     }
 
     public IEnumerator ActiveExlosion() => BossExplosions.Run(this, _listExplotionsParent, _bossHearthBar);

@@ -169,9 +169,7 @@ public sealed class Boss_04 : GameObj
     {
         _shouldUpdate = false;
         BossLife.SetCollider(_collider2D, false);
-        World.Tweens.Kill(this);
-        BossLife.Died(this);
-        StartCoroutine(ActiveExlosion());
+        BossLife.Die(this, ActiveExlosion(), killTweens: true);
     }
 
     public IEnumerator ActiveExlosion() => BossExplosions.Run(this, _listExplotionsParent, _bossHearthBar, afterVibration: BreakChain);
