@@ -53,6 +53,8 @@ internal sealed class GameSession : IDisposable
             BuiltinTextures.Register(world.Rendering.Sprites);
             SceneCatalog.Register(world);
             var start = StartCheck.Run(options, world.Scenes, world.DataDirectory);
+            if (options.Boss is { } boss && !world.Resources.HasTemplate(BossTemplates.Folder + boss))
+                throw new UsageException($"--boss: unknown boss '{boss}' (known: {string.Join(", ", BossTemplates.Names)})");
             world.Log.RemoveSink(Keep);
             var session = new GameSession(options, world, start, seed);
             session._early.AddRange(early);

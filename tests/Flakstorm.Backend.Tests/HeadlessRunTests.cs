@@ -59,6 +59,8 @@ public class HeadlessRunTests
     [InlineData("--headless --mode survival --scene SelectMission", "cannot start SelectMission")]
     [InlineData("--headless --scene GameScene --stage 19", "--stage 19: GameScene has no level for stage 19")]
     [InlineData("--headless --stage 21", "--stage: '21' is not a stage number (1 to 20)")]
+    [InlineData("--headless --boss Boss_01", "--boss is only used with --at-boss")]
+    [InlineData("--headless --at-boss --boss Nope", "unknown boss 'Nope'")]
     [InlineData("--headless --events /no/such/folder/events.jsonl", "--events")]
     [InlineData("--headless --events /dev/full", "--events: cannot write '/dev/full'")]
     [InlineData("--headless --data-dir {data} --events {data}/settings.db", "is the game's own settings.db")]
