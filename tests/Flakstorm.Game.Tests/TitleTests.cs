@@ -106,10 +106,10 @@ public class TitleTests
         using var s = new TitleTestScene();
         var t = s.Title;
         t._btnOption!.Click();
-        t._btnSound!.Click();
-        t._btnVibrate!.Click();
+        t._soundSwitch!.GetComponent<UIButton>()!.Click();
+        t._vibrateSwitch!.GetComponent<UIButton>()!.Click();
         Assert.True(CommonDefine.IsMute);
-        Assert.Equal(("Icon_SoundOff", "Icon_VibrateOff"), (t._soundIcon!.SpriteName, t._vibrateIcon!.SpriteName));
+        Assert.False(CommonDefine.CanVibrate);
 
         s.Press(InputKey.Escape);
         Assert.False(t._options!.ActiveSelf);

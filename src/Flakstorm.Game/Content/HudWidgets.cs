@@ -120,6 +120,37 @@ internal static class HudWidgets
         return button;
     }
 
+    /// <summary>
+    /// A popup's frame and the node its content goes under: an invisible widget of the frame's
+    /// size that fades and grows in each time it is shown (<see cref="UIAnimation"/>).
+    /// </summary>
+    public static Transform PopupBox(Transform panel, float width, float height)
+    {
+        var box = Node(panel, "Box", 0f, 0f);
+        var widget = box.AddComponent<UIWidget>();
+        (widget.Width, widget.Height) = (width, height);
+        box.AddComponent<UIAnimation>();
+        Sliced(box.Transform, "Panel", "Panel", width, height, 0f, 0f, 1);
+        return box.Transform;
+    }
+
+    /// <summary>Makes <paramref name="button"/> the sound switch; its icon and <paramref name="caption"/> ("SOUND ON") show the state.</summary>
+    public static ButtonSound SoundSwitch(UIButton button, UILabel caption) =>
+        Switch<ButtonSound>(button, caption, "SOUND", on: "Icon_SoundOff", off: "Icon_SoundOn");
+
+    /// <summary>Makes <paramref name="button"/> the vibration switch ("VIBRATE ON").</summary>
+    public static ButtonVibrate VibrateSwitch(UIButton button, UILabel caption) =>
+        Switch<ButtonVibrate>(button, caption, "VIBRATE", on: "Icon_VibrateOn", off: "Icon_VibrateOff");
+
+    // The sound switch shows its OffState while sound is on, so its pair is given the other way round.
+    private static T Switch<T>(UIButton button, UILabel caption, string name, string on, string off) where T : OptionSwitch, new()
+    {
+        var toggle = button.SceneObject.AddComponent<T>();
+        (toggle.OnState, toggle.OffState, toggle.Icon) = (on, off, IconOf(button));
+        (toggle.LabelText, toggle.LabelTextFormat) = (caption, name + " {0}");
+        return toggle;
+    }
+
     /// <summary>The icon inside a button made by <see cref="Button"/>.</summary>
     public static UISprite? IconOf(UIButton button) => button.Transform.Find("Icon")?.SceneObject.GetComponent<UISprite>();
 }

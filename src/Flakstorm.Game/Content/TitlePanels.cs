@@ -47,14 +47,14 @@ internal static class TitlePanels
         var panel = Node(t, "Options", 0f, 0f);
         panel.AddComponent<UIPanel>(p => p.Depth = 12);
         Blocker(panel.Transform, "Dim", Dim, 0);
-        Sliced(panel.Transform, "Panel", "Panel", 560f, 400f, 0f, 0f, 1);
-        Centred(panel.Transform, "Title", "OPTIONS", 52, 0f, 140f, Gold);
-        title._btnSound = Switch(panel.Transform, "BtnSound", -80f, "Icon_SoundOn", "SOUND");
-        title._btnVibrate = Switch(panel.Transform, "BtnVibrate", 80f, "Icon_VibrateOn", "VIBRATE");
-        title._soundIcon = IconOf(title._btnSound);
-        title._vibrateIcon = IconOf(title._btnVibrate);
-        title._btnResetData = Button(panel.Transform, "BtnResetData", 320f, 64f, 0f, -130f, 10, "Icon_Retry", "RESET PROGRESS");
-        title._btnCloseOption = Button(panel.Transform, "BtnCloseOption", 64f, 58f, 242f, 162f, 10, "Icon_Close", null);
+        var box = PopupBox(panel.Transform, 560f, 400f);
+        Centred(box, "Title", "OPTIONS", 52, 0f, 140f, Gold);
+        var (sound, soundCaption) = Switch(box, "BtnSound", -90f, "Icon_SoundOn");
+        var (vibrate, vibrateCaption) = Switch(box, "BtnVibrate", 90f, "Icon_VibrateOn");
+        title._soundSwitch = SoundSwitch(sound, soundCaption);
+        title._vibrateSwitch = VibrateSwitch(vibrate, vibrateCaption);
+        title._btnResetData = Button(box, "BtnResetData", 320f, 64f, 0f, -130f, 10, "Icon_Retry", "RESET PROGRESS");
+        title._btnCloseOption = Button(box, "BtnCloseOption", 64f, 58f, 242f, 162f, 10, "Icon_Close", null);
         title._options = panel;
     }
 
@@ -106,9 +106,10 @@ internal static class TitlePanels
         return row;
     }
 
-    private static UIButton Switch(Transform panel, string name, float x, string icon, string caption)
+    // A switch with the caption under it that names its state.
+    private static (UIButton, UILabel) Switch(Transform panel, string name, float x, string icon)
     {
-        Centred(panel, name + "Caption", caption, 20, x, -44f, Cream);
-        return Button(panel, name, 110f, 96f, x, 20f, 10, icon, null);
+        var caption = Centred(panel, name + "Caption", "", 20, x, -44f, Cream);
+        return (Button(panel, name, 110f, 96f, x, 20f, 10, icon, null), caption);
     }
 }

@@ -18,13 +18,9 @@ public sealed partial class TitleManager
     /// <summary>Asks before every stored value is deleted.</summary>
     public SceneObject? _resetConfirm;
 
-    public UIButton? _btnSound;
+    public ButtonSound? _soundSwitch;
 
-    public UIButton? _btnVibrate;
-
-    public UISprite? _soundIcon;
-
-    public UISprite? _vibrateIcon;
+    public ButtonVibrate? _vibrateSwitch;
 
     public UIButton? _btnCloseOption;
 
@@ -71,20 +67,6 @@ public sealed partial class TitleManager
         Focus(null);
     }
 
-    public void SoundTouched()
-    {
-        var sound = SoundManager.Instance;
-        sound.setCanPlayMusic(!sound.canPlayMusic());
-        sound.PlaySound(AudiosName.SE_BUTTONUP, false);
-        ShowSwitchStates();
-    }
-
-    public void VibrateTouched()
-    {
-        OptionSwitches.ToggleVibrate();
-        ShowSwitchStates();
-    }
-
     /// <summary>Opens the confirmation; nothing is deleted until it is answered yes.</summary>
     public void ResetDataTouched()
     {
@@ -117,8 +99,6 @@ public sealed partial class TitleManager
     {
         Wire(_btnCloseRank, HideRankTouched);
         Wire(_btnCloseOption, CloseOption);
-        Wire(_btnSound, SoundTouched);
-        Wire(_btnVibrate, VibrateTouched);
         Wire(_btnResetData, ResetDataTouched);
         Wire(_btnConfirmReset, ResetData);
         Wire(_btnCancelReset, CancelReset);
@@ -159,9 +139,10 @@ public sealed partial class TitleManager
         else if (RankManager is { SceneObject.ActiveSelf: true }) _btnCloseRank?.Click();
     }
 
+    // The store may have changed since the panel was last open (the pause menu has the same switches).
     private void ShowSwitchStates()
     {
-        if (_soundIcon is not null) _soundIcon.SpriteName = SoundManager.Instance.canPlayMusic() ? "Icon_SoundOn" : "Icon_SoundOff";
-        if (_vibrateIcon is not null) _vibrateIcon.SpriteName = CommonDefine.CanVibrate ? "Icon_VibrateOn" : "Icon_VibrateOff";
+        _soundSwitch?.UpdateState(!CommonDefine.IsMute);
+        _vibrateSwitch?.UpdateState(CommonDefine.CanVibrate);
     }
 }
