@@ -25,6 +25,20 @@ public static class EndingTemplates
         }
     }
 
+    /// <summary>How tall the insignia show on the stage-clear panel and the all-clear popup, in canvas pixels.</summary>
+    public const float StageClearInsignia = 120f, AllClearInsignia = 120f;
+
+    /// <summary>
+    /// The scale at which an insignia made pixel-perfect (its image's size) shows
+    /// <paramref name="canvasSize"/> canvas pixels tall; the screens keep the scale through that step.
+    /// </summary>
+    public static Vector3 InsigniaScale(float canvasSize)
+    {
+        var pixels = World.CurrentOrNull?.Resources.Load<Sprite>("Sprites/UI/Ranks/Rank_1")?.Source.Height ?? 0f;
+        var scale = pixels > 0f ? canvasSize / pixels : 1f / ArtScale;
+        return new Vector3(scale, scale, 1f);
+    }
+
     internal static void StageClear(Transform t, GameUIManager hud)
     {
         if (t.SceneObject.GetComponent<UIRoot>()?.Atlas is { } atlas) AddInsignia(atlas, World.Current);
@@ -44,8 +58,8 @@ public static class EndingTemplates
         ending._lblContentValue.LineSpacing = 10f;
 
         Centred(panel.Transform, "RankCaption", "PROMOTED TO", 22, 230f, 160f, Cream);
-        ending.RankDisplay = Picture(panel.Transform, "RankDisplay", "Rank_1", 120f, 120f, 230f, 60f, 3);
-        ending.RankDisplay.Transform.LocalScale = new Vector3(1f / ArtScale, 1f / ArtScale, 1f);
+        ending.RankDisplay = Picture(panel.Transform, "RankDisplay", "Rank_1", StageClearInsignia, StageClearInsignia, 230f, 60f, 3);
+        ending.RankDisplay.Transform.LocalScale = InsigniaScale(StageClearInsignia);
         ending.LabelRank = Centred(panel.Transform, "LabelRank", "", 28, 230f, -40f, Gold);
 
         ending._btnNext = Button(panel.Transform, "BtnNext", 260f, 84f, 0f, -210f, 10, "Icon_Play", "NEXT");
@@ -72,9 +86,10 @@ public static class EndingTemplates
         popup.ListContent.Add(Centred(root.Transform, "Title", "ALL MISSIONS CLEAR", 56, 0f, 170f, Gold).SceneObject);
         popup.ListContent.Add(Centred(root.Transform, "Line1", "The front is quiet. The skies are ours again.", 28, 0f, 80f, Color.White).SceneObject);
         popup.ListContent.Add(Centred(root.Transform, "Line2", "Nineteen missions, one tank, and a General of the Army.", 28, 0f, 30f, Cream).SceneObject);
-        var insignia = Picture(root.Transform, "Insignia", "Rank_19", 120f, 120f, 0f, -60f, 3);
-        insignia.Transform.LocalScale = new Vector3(1f / ArtScale, 1f / ArtScale, 1f);
-        insignia.MakePixelPerfect();
+        // Sized by its scale at the image's own size, as the other screens draw insignia.
+        var insignia = Picture(root.Transform, "Insignia", "Rank_19", AllClearInsignia, AllClearInsignia, 0f, -62f, 3);
+        insignia.Transform.LocalScale = InsigniaScale(AllClearInsignia);
+        insignia.Width = insignia.Height = AllClearInsignia / insignia.Transform.LocalScale.Y;
         popup.ListContent.Add(insignia.SceneObject);
         popup._btnClose = Button(root.Transform, "BtnClose", 260f, 80f, 0f, -180f, 10, "Icon_Home", "TITLE");
         popup._btnClose.IsDefault = true;

@@ -7,7 +7,7 @@ namespace Flakstorm.Game;
 /// <summary>
 /// "Prefaps/UI/GameOverPanels": the continue offer (countdown ring, accept and decline), the
 /// no-video notice and the game-over panel (statistics beside their names, Try Again, Quit and
-/// the leaderboard), with the <see cref="GameOverManager"/> that runs them. It is drawn with the
+/// the leaderboard, whose panel opens over it), with the <see cref="GameOverManager"/> that runs them. It is drawn with the
 /// HUD's widgets and atlas: the HUD template puts one under its root, over all its other layers,
 /// and starts it hidden.
 /// </summary>
@@ -29,6 +29,7 @@ public static class GameOverTemplates
         ContinueOffer(root.Transform, manager);
         NoVideo(root.Transform, manager);
         GameOverFace(root.Transform, manager);
+        manager.RankManager = LeaderboardPanel.Build(root.Transform, 22);
         root.SetActive(false);
         return root;
     }

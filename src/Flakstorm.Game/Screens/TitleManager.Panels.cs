@@ -32,10 +32,6 @@ public sealed partial class TitleManager
 
     public UIButton? _btnCloseRank;
 
-    public UIButton? _btnSurvivalRank;
-
-    public UIButton? _btnNormalRank;
-
     public void ShowRankTouched()
     {
         SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
@@ -44,12 +40,7 @@ public sealed partial class TitleManager
         OpenPanel("leaderboard", _btnCloseRank);
     }
 
-    public void HideRankTouched()
-    {
-        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
-        RankManager?.HidePanel();
-        Focus(null);
-    }
+    public void HideRankTouched() => RankManager?.CloseTouched();
 
     public void OptionTouched()
     {
@@ -97,23 +88,10 @@ public sealed partial class TitleManager
 
     private void WirePanelButtons()
     {
-        Wire(_btnCloseRank, HideRankTouched);
         Wire(_btnCloseOption, CloseOption);
         Wire(_btnResetData, ResetDataTouched);
         Wire(_btnConfirmReset, ResetData);
         Wire(_btnCancelReset, CancelReset);
-        if (RankManager is null) return;
-        var rank = RankManager;
-        Wire(_btnSurvivalRank, () =>
-        {
-            SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
-            rank.ShowGlobalRank();
-        });
-        Wire(_btnNormalRank, () =>
-        {
-            SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
-            rank.NormalRankTouched();
-        });
     }
 
     private void OpenPanel(string name, UIButton? closer)
@@ -129,14 +107,13 @@ public sealed partial class TitleManager
 
     private UIEventSystem? EventSystem => GetComponentInParent<UIRoot>()?.EventSystem;
 
-    // Esc backs out of the front-most thing open: the name field, the confirmation, the options, the leaderboard.
+    // Esc backs out of the front-most thing open: the name field, the confirmation, the options (the leaderboard closes itself).
     private void ReadKeys()
     {
         if (IsLeaving || !World.Input.IsKeyPressed(InputKey.Escape)) return;
         if (EventSystem is { SelectedInput: not null } events) events.Select(null);
         else if (_resetConfirm is { ActiveSelf: true }) _btnCancelReset?.Click();
         else if (_options is { ActiveSelf: true }) _btnCloseOption?.Click();
-        else if (RankManager is { SceneObject.ActiveSelf: true }) _btnCloseRank?.Click();
     }
 
     // The store may have changed since the panel was last open (the pause menu has the same switches).
