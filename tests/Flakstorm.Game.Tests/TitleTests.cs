@@ -128,7 +128,7 @@ public class TitleTests
         s.Title._btnRate!.Click();
         s.Title._btnQuit!.Click();
 
-        Assert.Equal([TitleManager.StoreLink], opened);
+        Assert.Equal([StoreLinks.ThisGame], opened);
         Assert.True(s.World.App.IsQuitRequested);
         Assert.False(s.Title.ButtonGameCenter!.ActiveSelf);
         Assert.True(s.Title.ButtonRateUs!.ActiveSelf);

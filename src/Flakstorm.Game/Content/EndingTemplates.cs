@@ -47,30 +47,58 @@ public static class EndingTemplates
         var ending = panel.AddComponent<EndingManager>();
         Blocker(panel.Transform, "Dim", new Color(0.02f, 0.03f, 0.06f, 0.6f), 0);
         Sliced(panel.Transform, "Frame", "Panel", 900f, 600f, 0f, 0f, 1);
-        Centred(panel.Transform, "Title", "MISSION COMPLETE", 52, 0f, 242f, Gold);
+        ending.LabelTitle = Centred(panel.Transform, "Title", "MISSION COMPLETE", 52, 0f, 242f, Gold);
+        ending.LabelTitle.MaxWidth = 840f;
 
         // Captions on the left, the values beside them in the same line pattern (score, gap, three counts).
         var captions = Label(panel.Transform, "Captions", "SCORE\n\nENEMIES DESTROYED\nHIT RATE %\nALLIES LOST", 28,
-            -380f, 160f, new Vector2(0f, 1f), UITextAlignment.Left, Cream);
+            -390f, 175f, new Vector2(0f, 1f), UITextAlignment.Left, Cream);
         captions.LineSpacing = 10f;
         ending._lblContentValue = Label(panel.Transform, "LblContentValue", "0\n\n0\n0\n0", 28,
-            -40f, 160f, new Vector2(1f, 1f), UITextAlignment.Right, Color.White);
+            -40f, 175f, new Vector2(1f, 1f), UITextAlignment.Right, Color.White);
         ending._lblContentValue.LineSpacing = 10f;
 
-        Centred(panel.Transform, "RankCaption", "PROMOTED TO", 22, 230f, 160f, Cream);
-        ending.RankDisplay = Picture(panel.Transform, "RankDisplay", "Rank_1", StageClearInsignia, StageClearInsignia, 230f, 60f, 3);
+        Centred(panel.Transform, "RankCaption", "PROMOTED TO", 22, 230f, 175f, Cream);
+        ending.RankDisplay = Picture(panel.Transform, "RankDisplay", "Rank_1", StageClearInsignia, StageClearInsignia, 230f, 82f, 3);
         ending.RankDisplay.Transform.LocalScale = InsigniaScale(StageClearInsignia);
-        ending.LabelRank = Centred(panel.Transform, "LabelRank", "", 28, 230f, -40f, Gold);
+        ending.LabelRank = Centred(panel.Transform, "LabelRank", "", 28, 230f, -8f, Gold);
+        ending.LabelRank.MaxWidth = 400f;
 
-        ending._btnNext = Button(panel.Transform, "BtnNext", 260f, 84f, 0f, -210f, 10, "Icon_Play", "NEXT");
+        ending._btnNext = Button(panel.Transform, "BtnNext", 260f, 84f, 0f, -215f, 10, "Icon_Play", "NEXT");
         ending._btnNext.IsDefault = true;
         ending._buttonNext = ending._btnNext.SceneObject;
-
-        var rate = Node(panel.Transform, "RateUs", 0f, -130f);
-        Centred(rate.Transform, "Text", "Enjoying Flakstorm? Tell other gunners!", 24, 0f, 0f, Cream);
-        ending.RateUsController = rate.AddComponent<RateUsController>();
+        ShareButton(panel.Transform, ending);
+        ending.RateUsController = RatePrompt(panel.Transform);
         panel.SetActive(false);
         hud.EndingManager = ending;
+    }
+
+    // SHARE beside NEXT, and the line under them that says where the picture and the text went.
+    private static void ShareButton(Transform panel, EndingManager ending)
+    {
+        var button = Button(panel, "BtnShare", 200f, 76f, -310f, -215f, 10, "Star", "SHARE");
+        var share = button.SceneObject.AddComponent<NativeShare>();
+        share.LabelReport = Centred(panel, "ShareReport", "", 18, 0f, -274f, Cream);
+        share.LabelReport.MaxWidth = 860f;
+        share.LabelReport.SceneObject.SetActive(false);
+        ending._btnShare = button;
+        ending.Share = share;
+    }
+
+    // A strip over the buttons: the ask on the left, RATE (it throbs, so its node is authored at scale 1) and NO THANKS on the right.
+    private static RateUsController RatePrompt(Transform panel)
+    {
+        var strip = Node(panel, "RateUs", 0f, -112f);
+        var prompt = strip.AddComponent<RateUsController>();
+        Picture(strip.Transform, "Band", Plain, 860f, 76f, 0f, 0f, 2).Color = new Color(1f, 1f, 1f, 0.07f);
+        var ask = Label(strip.Transform, "Text", "Enjoying Flakstorm? Rate it in the store!", 24, -410f, 0f, new Vector2(0f, 0.5f), UITextAlignment.Left, Cream);
+        ask.MaxWidth = 390f;
+        var rate = Node(strip.Transform, "BtnRate", 110f, 0f);
+        prompt._btnRate = Button(rate.Transform, "Button", 180f, 60f, 0f, 0f, 10, "Star", "RATE");
+        prompt.BtnRate = rate;
+        prompt._btnCancel = Button(strip.Transform, "BtnCancel", 210f, 60f, 315f, 0f, 10, "Icon_Close", "NO THANKS");
+        prompt.BtnCancel = prompt._btnCancel.SceneObject;
+        return prompt;
     }
 
     private static SceneObject BuildAllClear()

@@ -103,6 +103,7 @@ public static class TitleTemplates
         title._btnQuit = SideButton(column.Transform, "BtnQuit", "Icon_Close", "QUIT");
         title.ButtonGameCenter = title._btnGameCenter.SceneObject;
         title.ButtonRateUs = title._btnRate.SceneObject;
+        title.ButtonRateUs.AddComponent<ButtonRate>();
         title.ButtonQuit = title._btnQuit.SceneObject;
         title.LeftGridButtons = grid;
     }

@@ -8,7 +8,7 @@ public sealed class ButtonRate : Behaviour
     public void OnClick()
     {
         SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
-        World.App.OpenUrl(StoreLinks.ThisGame);
+        Outreach.OpenStorePage(StoreLinks.ThisGame);
     }
 
     protected override void Awake()
