@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IDisposable
         Renderer = new RaylibRenderer(world.Resources.AssetsDirectory, world.Log);
         world.Renderer = Renderer;
         world.Rendering.FontMetrics = Renderer.FontMetrics;
+        world.Rendering.UI.ReportSpilledText = true;
         world.App.IsHeadless = false;
         world.App.SetScreenSize(window.Width, window.Height);
         world.Audio.TryUseBackend(RaylibAudioBackend.Open);

@@ -60,6 +60,7 @@ public sealed class UILabel : UIWidget
     [NonSerialized] private int _metricsVersion = -1;
     [NonSerialized] private float _printedFontSize;
     [NonSerialized] private Vector2 _printedSize;
+    [NonSerialized] private bool _fitChecked;
 
     public UILabelEffect Effect { get; set; }
 
@@ -188,6 +189,11 @@ public sealed class UILabel : UIWidget
             _lineOrigins.Add(emitter.Point(new Vector2(x, top - i * step)));
         }
         if (_lines.Count > 0 && VisibleCharacters > 0) emitter.Text(r, this);
+        if (!_fitChecked && Registry is { ReportSpilledText: true } ui && UIContext.Resolve(this, out var context))
+        {
+            _fitChecked = true;
+            if (UITextFit.Spill(this, emitter.ToCanvas, context.Root) is { } spill) ui.ReportOnce(spill);
+        }
     }
 
     private void Set<T>(ref T field, T value)
@@ -218,6 +224,7 @@ public sealed class UILabel : UIWidget
         var version = Registry?.FontMetricsVersion ?? 0;
         if (!_dirty && version == _metricsVersion) return;
         _dirty = false;
+        _fitChecked = false;
         _metricsVersion = version;
         var metrics = Metrics;
         switch (_overflow)
