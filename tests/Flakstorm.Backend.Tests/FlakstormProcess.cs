@@ -12,17 +12,20 @@ internal static class FlakstormProcess
 
     private static readonly string Dll = Path.Combine(AppContext.BaseDirectory, "flakstorm.dll");
 
-    public static Result Run(params string[] args) => Start(Dotnet, Prepend(Dll, args));
+    public static Result Run(params string[] args) => Start(Dotnet, Prepend(Dll, args), new Dictionary<string, string>());
 
     /// <summary>Runs windowed on a fresh virtual screen of the given size.</summary>
-    public static Result RunUnderXvfb(string screen, params string[] args) =>
-        Start("xvfb-run", Prepend("-a", Prepend("-s", Prepend($"-screen 0 {screen}x24", Prepend(Dotnet, Prepend(Dll, args))))));
+    public static Result RunUnderXvfb(string screen, params string[] args) => RunUnderXvfb(new Dictionary<string, string>(), screen, args);
+
+    /// <summary>As <see cref="RunUnderXvfb(string, string[])"/>, with these environment variables set for the game.</summary>
+    public static Result RunUnderXvfb(IReadOnlyDictionary<string, string> environment, string screen, params string[] args) =>
+        Start("xvfb-run", Prepend("-a", Prepend("-s", Prepend($"-screen 0 {screen}x24", Prepend(Dotnet, Prepend(Dll, args))))), environment);
 
     public static bool HasXvfb => FindOnPath("xvfb-run") is not null;
 
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    private static Result Start(string file, string[] args)
+    private static Result Start(string file, string[] args, IReadOnlyDictionary<string, string> environment)
     {
         var info = new ProcessStartInfo(file)
         {
@@ -30,6 +33,7 @@ internal static class FlakstormProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

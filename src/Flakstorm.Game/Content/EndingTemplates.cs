@@ -64,7 +64,7 @@ public static class EndingTemplates
         ending.LabelRank = Centred(panel.Transform, "LabelRank", "", 28, 230f, -8f, Gold);
         ending.LabelRank.MaxWidth = 400f;
 
-        ending._btnNext = Button(panel.Transform, "BtnNext", 260f, 84f, 0f, -215f, 10, "Icon_Play", "NEXT");
+        ending._btnNext = Button(panel.Transform, "BtnNext", 260f, 84f, 150f, -215f, 10, "Icon_Play", "NEXT");
         ending._btnNext.IsDefault = true;
         ending._buttonNext = ending._btnNext.SceneObject;
         ShareButton(panel.Transform, ending);
@@ -76,7 +76,7 @@ public static class EndingTemplates
     // SHARE beside NEXT, and the line under them that says where the picture and the text went.
     private static void ShareButton(Transform panel, EndingManager ending)
     {
-        var button = Button(panel, "BtnShare", 200f, 76f, -310f, -215f, 10, "Star", "SHARE");
+        var button = Button(panel, "BtnShare", 200f, 76f, -170f, -215f, 10, "Star", "SHARE");
         var share = button.SceneObject.AddComponent<NativeShare>();
         share.LabelReport = Centred(panel, "ShareReport", "", 18, 0f, -274f, Cream);
         share.LabelReport.MaxWidth = 860f;

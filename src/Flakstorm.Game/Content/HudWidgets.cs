@@ -17,6 +17,9 @@ internal static class HudWidgets
     /// <summary>Draws as a plain rectangle of the widget's colour.</summary>
     public const string Plain = "White";
 
+    /// <summary>Space kept clear at each end of a button for its rounded edge, as a fraction of its height.</summary>
+    public const float ButtonPadding = 0.18f;
+
     public static readonly Color Ink = new(0.07f, 0.08f, 0.12f);
     public static readonly Color Cream = new(1f, 0.96f, 0.86f);
     public static readonly Color Gold = new(1f, 0.8f, 0.2f);
@@ -111,8 +114,10 @@ internal static class HudWidgets
             text.Depth = depth + 2;
             text.EffectDistance = new Vector2(2f * ArtScale, 2f * ArtScale);
         }
-        // Icon and caption side by side, the pair centred on the button.
+        // Icon and caption side by side, the pair centred on the button; the caption is drawn
+        // smaller where it would not fit beside the icon inside the button's rounded ends.
         var gap = iconSize * 0.25f;
+        if (text is not null) text.MaxWidth = (width - 2f * height * ButtonPadding) * ArtScale - (icon is null ? 0f : iconSize + gap);
         var captionWidth = text?.Width ?? 0f;
         var pair = icon is null ? captionWidth : text is null ? iconSize : iconSize + gap + captionWidth;
         if (icon is not null) Picture(face.Transform, "Icon", icon, iconSize, iconSize, (iconSize - pair) * 0.5f, 0f, depth + 1);

@@ -42,7 +42,7 @@ public sealed class ScreenTour : Behaviour
     {
         World.UseSettingsOverlay();
         FillTables();
-        World.Scenes.LoadScene(Game.SceneName.TITLE);
+        Load(Game.SceneName.TITLE);
         yield return Until(2.6f);
         var title = World.FindObjectOfType<TitleManager>();
         title?._btnOption?.Click();
@@ -55,9 +55,9 @@ public sealed class ScreenTour : Behaviour
 
         CommonDefine.SetCurrentStage(2);
         RootManager.Instance.CurrentGameMode = RootManager.GameMode.Mission;
-        World.Scenes.LoadScene(Game.SceneName.SELECTMISSION);
+        Load(Game.SceneName.SELECTMISSION);
         yield return Until(13.5f);
-        World.Scenes.LoadScene(Game.SceneName.GAMESCENE);
+        Load(Game.SceneName.GAMESCENE);
         yield return Until(15.5f);
         Hud?.UpgradeManager?.OnPlay();
         yield return Until(16.3f);
@@ -73,7 +73,7 @@ public sealed class ScreenTour : Behaviour
 
         // A fresh start of the stage, cleared at once: the panel asks for a rating after stage 2.
         CommonDefine.SetShouldRecommendRate(true);
-        World.Scenes.LoadScene(Game.SceneName.GAMESCENE);
+        Load(Game.SceneName.GAMESCENE);
         yield return Until(23.5f);
         Hud?.UpgradeManager?.OnPlay();
         GameManager.Instance?.AddClearAttribute();
@@ -83,16 +83,23 @@ public sealed class ScreenTour : Behaviour
         yield return Until(35f);
 
         CommonDefine.SetCurrentStage(1);
-        World.Scenes.LoadScene(Game.SceneName.GAMESCENE);
+        Load(Game.SceneName.GAMESCENE);
         yield return Until(38f);
         CommonDefine.SetCurrentStage(CommonDefine.Max_Stage + 1);
-        World.Scenes.LoadScene(Game.SceneName.SELECTMISSION);
+        Load(Game.SceneName.SELECTMISSION);
         yield return Until(44f);
         World.Events.Emit("tour_end");
         World.App.Quit();
     }
 
     private static GameUIManager? Hud => GameUIManager.Instance;
+
+    // As the screens' own ways out do: a frozen screen left behind must not freeze the next one.
+    private void Load(string scene)
+    {
+        Time.TimeScale = 1f;
+        World.Scenes.LoadScene(scene);
+    }
 
     private IEnumerator Until(float seconds)
     {
