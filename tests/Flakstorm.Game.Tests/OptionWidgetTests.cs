@@ -146,6 +146,27 @@ public sealed class OptionWidgetTests : IDisposable
         Assert.Equal(shown, label.Text);
     }
 
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData(null, false)]
+    public void The_hud_shows_the_stage_time_once_play_runs_and_only_beside_the_developer_buttons(string? flag, bool shown)
+    {
+        Environment.SetEnvironmentVariable(GameUIManager.DeveloperButtonsVariable, flag);
+        try
+        {
+            using var s = new HudScene(RootManager.GameMode.Mission, 1);
+            s.T.Frames(1);
+            Assert.False(s.Hud._stageTime!.ActiveInHierarchy);
+            s.Start();
+            s.T.Frames(1);
+            Assert.Equal(shown, s.Hud._stageTime.ActiveInHierarchy);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(GameUIManager.DeveloperButtonsVariable, null);
+        }
+    }
+
     [Fact]
     public void The_rate_button_opens_this_games_store_page()
     {

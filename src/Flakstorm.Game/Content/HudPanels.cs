@@ -28,6 +28,9 @@ internal static class HudPanels
         corner.AddComponent<UIPanel>(p => p.Depth = 8);
         hud._btnNext = Button(corner.Transform, "BtnNext", 120f, 44f, 0f, 0f, 0, null, "NEXT");
         hud._btnTestClear = Button(corner.Transform, "BtnTestClear", 120f, 44f, 130f, 0f, 0, null, "CLEAR");
+        var time = Label(corner.Transform, "StageTime", "00s", 24, 200f, 0f, new Vector2(0f, 0.5f), UITextAlignment.Left, Cream);
+        time.SceneObject.AddComponent<DisplayCurrentTime>();
+        hud._stageTime = time.SceneObject;
         hud._developerButtons = corner;
     }
 

@@ -32,6 +32,9 @@ public partial class GameUIManager
 
     public UIButton? _btnTestClear;
 
+    /// <summary>The developer's stage clock (<see cref="DisplayCurrentTime"/>), beside the developer buttons.</summary>
+    public SceneObject? _stageTime;
+
     public bool IsPauseMenuShown => _menuPause is { ActiveSelf: true };
 
     public void MenuTouched()
@@ -120,6 +123,12 @@ public partial class GameUIManager
     // Out of the player's way unless asked for: they skip stages and force clears.
     private void ShowDeveloperButtons() =>
         _developerButtons?.SetActive(Environment.GetEnvironmentVariable(DeveloperButtonsVariable) == "1");
+
+    // The readout hides itself when it wakes; once play runs it comes back with the developer buttons.
+    private void ShowStageTime()
+    {
+        if (_developerButtons is { ActiveSelf: true }) _stageTime?.SetActive(true);
+    }
 
     private void ShowSwitchStates()
     {
