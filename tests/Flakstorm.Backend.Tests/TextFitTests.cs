@@ -15,7 +15,7 @@ public class TextFitTests
         using var folder = new TempFolder();
         var pictures = Path.Combine(folder.Path, "pictures");
         var run = FlakstormProcess.RunUnderXvfb(new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = pictures }, "1600x900", "--scene", "ScreenTour", "--size", "1334x750",
-            "--seconds", "80", "--events", "-", "--data-dir", folder.Path);
+            "--seconds", "110", "--events", "-", "--data-dir", folder.Path);
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         var events = run.StdoutLines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToList();
