@@ -112,8 +112,15 @@ public static class EndingTemplates
         frame.Type = UISpriteType.Sliced;
         popup.PopupFrame = frame;
         popup.ListContent.Add(Centred(root.Transform, "Title", "ALL MISSIONS CLEAR", 56, 0f, 170f, Gold).SceneObject);
-        popup.ListContent.Add(Centred(root.Transform, "Line1", "The front is quiet. The skies are ours again.", 28, 0f, 80f, Color.White).SceneObject);
-        popup.ListContent.Add(Centred(root.Transform, "Line2", "Nineteen missions, one tank, and a General of the Army.", 28, 0f, 30f, Cream).SceneObject);
+        // The frame is a sibling, not their box: the lines keep inside its rounded edge themselves.
+        foreach (var (name, text, y, colour) in (ReadOnlySpan<(string, string, float, Color)>)[
+                     ("Line1", "The front is quiet. The skies are ours again.", 80f, Color.White),
+                     ("Line2", "Nineteen missions, one tank, and a General of the Army.", 30f, Cream)])
+        {
+            var line = Centred(root.Transform, name, text, 28, 0f, y, colour);
+            line.MaxWidth = AllClear.FullWidth - 80f;
+            popup.ListContent.Add(line.SceneObject);
+        }
         // Sized by its scale at the image's own size, as the other screens draw insignia.
         var insignia = Picture(root.Transform, "Insignia", "Rank_19", AllClearInsignia, AllClearInsignia, 0f, -62f, 3);
         insignia.Transform.LocalScale = InsigniaScale(AllClearInsignia);

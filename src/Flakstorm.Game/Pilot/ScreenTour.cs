@@ -9,8 +9,9 @@ namespace Flakstorm.Game;
 /// text fits (`--scene ScreenTour`; screenshots at the times of <see cref="Shots"/>). It works
 /// on an in-memory copy of the settings, filled with full top-score tables of the longest names,
 /// and presses the screens' own buttons: title, options, both leaderboard tables, the map, the
-/// upgrade screen, the pause menu, the continue offer, game over with its leaderboard, a stage
-/// clear with the rate prompt and a share, the tutorial overlay, and the all-clear popup.
+/// upgrade screen, the pause menu, the continue offer and its no-video notice, game over with its
+/// leaderboard, a stage clear with the rate prompt and a share, the tutorial overlay, survival
+/// play, the notice of a stage without a level, and the all-clear popup.
 /// </summary>
 public sealed class ScreenTour : Behaviour
 {
@@ -23,8 +24,9 @@ public sealed class ScreenTour : Behaviour
     public static readonly (string Name, float At)[] Shots =
     [
         ("title", 2f), ("options", 3.4f), ("leaderboard-mission", 5f), ("leaderboard-survival", 6.5f), ("map", 13f),
-        ("upgrade", 15f), ("pause", 17f), ("continue", 18.5f), ("gameover", 20f), ("gameover-leaderboard", 21.5f),
-        ("stageclear-rate", 33.1f), ("stageclear-share", 34.5f), ("tutorial", 37f), ("allclear", 42f),
+        ("upgrade", 15f), ("pause", 17f), ("continue", 18.3f), ("no-video", 19.3f), ("gameover", 20.6f), ("gameover-leaderboard", 21.8f),
+        ("stageclear-rate", 33.1f), ("stageclear-share", 34.5f), ("tutorial", 37f), ("survival", 41f), ("missing-level", 43f),
+        ("allclear", 48.5f),
     ];
 
     public static void Register(World world) => world.Scenes.Register(SceneName, _ =>
@@ -65,7 +67,9 @@ public sealed class ScreenTour : Behaviour
         yield return Until(17.5f);
         Hud?.ResumeTouched();
         Hud?.ShowContinue();
-        yield return Until(19f);
+        yield return Until(18.8f);
+        ShowNoVideoNotice();
+        yield return Until(19.8f);
         Hud?.GameOver?.DeniedContinueTouched();
         yield return Until(20.5f);
         Hud?.GameOver?.ShowRank();
@@ -85,14 +89,32 @@ public sealed class ScreenTour : Behaviour
         CommonDefine.SetCurrentStage(1);
         Load(Game.SceneName.GAMESCENE);
         yield return Until(38f);
+        RootManager.Instance.CurrentGameMode = RootManager.GameMode.Survival;
+        Load(Game.SceneName.GAMESCENESURVIVAL);
+        yield return Until(39.5f);
+        Hud?.UpgradeManager?.TapToStart();
+        yield return Until(41.5f);
+        // A stage without a level scene: its notice and the way back.
+        RootManager.Instance.CurrentGameMode = RootManager.GameMode.Mission;
+        CommonDefine.SetCurrentStage(CommonDefine.Max_Stage);
+        Load(Game.SceneName.GAMESCENE);
+        yield return Until(43.5f);
         CommonDefine.SetCurrentStage(CommonDefine.Max_Stage + 1);
         Load(Game.SceneName.SELECTMISSION);
-        yield return Until(44f);
+        yield return Until(50f);
         World.Events.Emit("tour_end");
         World.App.Quit();
     }
 
     private static GameUIManager? Hud => GameUIManager.Instance;
+
+    // The notice a continue without a ready video shows, as it replaces the offer.
+    private static void ShowNoVideoNotice()
+    {
+        if (Hud?.GameOver is not { } over) return;
+        over._continuePanel?.SetActive(false);
+        over.NotHaveInternetPanel?.SetActive(true);
+    }
 
     // As the screens' own ways out do: a frozen screen left behind must not freeze the next one.
     private void Load(string scene)
