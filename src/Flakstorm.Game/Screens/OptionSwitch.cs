@@ -27,7 +27,7 @@ public abstract class OptionSwitch : Behaviour
     /// <summary>Shows <paramref name="spriteName"/> (unless empty) and the caption of <paramref name="value"/>.</summary>
     protected void Show(string spriteName, bool value)
     {
-        if (string.CompareOrdinal(spriteName, "") > 0 && (Icon ?? GetComponent<UISprite>()) is { } sprite) sprite.SpriteName = spriteName;
+        if (spriteName.Length > 0 && (Icon ?? GetComponent<UISprite>()) is { } sprite) sprite.SpriteName = spriteName;
         if (LabelText.IsAlive()) LabelText.Text = string.Format(CultureInfo.InvariantCulture, LabelTextFormat, value ? "ON" : "OFF");
     }
 
