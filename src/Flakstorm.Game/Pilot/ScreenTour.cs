@@ -11,7 +11,7 @@ namespace Flakstorm.Game;
 /// and presses the screens' own buttons: title, options, both leaderboard tables, the map, the
 /// upgrade screen, the pause menu, the continue offer and its no-video notice, game over with its
 /// leaderboard, a stage clear with the rate prompt and a share, the tutorial overlay, survival
-/// play, the notice of a stage without a level, and the all-clear popup.
+/// play, the notice of a stage without a level, the rewarded video's player, and the all-clear popup.
 /// </summary>
 public sealed class ScreenTour : Behaviour
 {
@@ -26,7 +26,7 @@ public sealed class ScreenTour : Behaviour
         ("title", 2f), ("options", 3.4f), ("leaderboard-mission", 5f), ("leaderboard-survival", 6.5f), ("map", 13f),
         ("upgrade", 15f), ("pause", 17f), ("continue", 18.3f), ("no-video", 19.3f), ("gameover", 20.6f), ("gameover-leaderboard", 21.8f),
         ("stageclear-rate", 33.1f), ("stageclear-share", 34.5f), ("tutorial", 37f), ("survival", 41f), ("missing-level", 43f),
-        ("allclear", 48.5f),
+        ("sponsor-clip", 45.2f), ("sponsor-clip-end", 47.2f), ("allclear", 53f),
     ];
 
     public static void Register(World world) => world.Scenes.Register(SceneName, _ =>
@@ -99,9 +99,13 @@ public sealed class ScreenTour : Behaviour
         CommonDefine.SetCurrentStage(CommonDefine.Max_Stage);
         Load(Game.SceneName.GAMESCENE);
         yield return Until(43.5f);
+        // The rewarded video's own player, a short clip of it.
+        var clip = AdVideoOverlay.Open(World, "Flakstorm", 3f, 1f, static () => { }, static _ => { }, static () => { });
+        yield return Until(47.5f);
+        clip?.CloseTouched();
         CommonDefine.SetCurrentStage(CommonDefine.Max_Stage + 1);
         Load(Game.SceneName.SELECTMISSION);
-        yield return Until(50f);
+        yield return Until(54.5f);
         World.Events.Emit("tour_end");
         World.App.Quit();
     }
