@@ -52,7 +52,7 @@ public class HeadlessRunTests
     [InlineData("--screenshot 1,x --out /tmp", "--screenshot")]
     [InlineData("--screenshot 1", "--screenshot needs --out")]
     [InlineData("--headless --screenshot 1 --out /tmp", "cannot be used with --headless")]
-    [InlineData("--headless --scene NoSuchScene", "unknown scene 'NoSuchScene'; scenes to start in: BackendDemo, GameScene, GameSceneSurvival")]
+    [InlineData("--headless --scene NoSuchScene", "unknown scene 'NoSuchScene'; scenes to start in: BackendDemo, Endless, GameScene, GameSceneSurvival")]
     [InlineData("--scene NoSuchScene", "unknown scene 'NoSuchScene'")]
     [InlineData("--headless --scene Level_01", "'Level_01' cannot start a run")]
     [InlineData("--headless --mode survival --scene GameScene", "--mode survival cannot start GameScene, which plays mission; scenes for survival: ")]
