@@ -172,6 +172,31 @@ public class LaserTests
     }
 
     [Fact]
+    public void A_bosss_part_stops_the_beam_and_the_flak_wears_the_boss_down_through_it()
+    {
+        using (var w = new WeaponTestScene(laser: 1))
+        {
+            var laser = w.Tank._laserBeam!;
+            var beam = laser._laserBeam!;
+            var muzzle = beam.Transform.Position;
+            while (!laser.IsActiveLaser) w.T.Frames(1);
+            var burnt = w.BossPart(new Vector3(muzzle.X, muzzle.Y + 5f, 0f));
+            w.T.Frames(30);
+            Assert.NotEmpty(burnt);
+            Assert.Equal(4.5f, Vector3.Distance(muzzle, beam._topLaserPos!.Position), 1);
+        }
+        using (var w = new WeaponTestScene(flak: 1))
+        {
+            var aim = new Vector3(4f, 2f, 0f);
+            w.S.Cursor.Position = aim;
+            var blasted = w.BossPart(aim);
+            w.T.Seconds(1f);
+            Assert.NotEmpty(blasted);
+            Assert.All(w.Weapons("hit"), weapon => Assert.Equal("flak", weapon));
+        }
+    }
+
+    [Fact]
     public void The_tank_switches_the_laser_on_and_off_every_one_and_a_half_seconds()
     {
         using var w = new WeaponTestScene(laser: 1);

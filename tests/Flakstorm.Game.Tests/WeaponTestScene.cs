@@ -44,6 +44,18 @@ internal sealed class WeaponTestScene : IDisposable
         return target;
     }
 
+    /// <summary>A boss's part at a world point, as the boss templates make one: every hit it takes is listed.</summary>
+    public List<float> BossPart(Vector3 at, float size = 1f)
+    {
+        var obj = T.Scene.CreateObject("Part");
+        (obj.Tag, obj.Layer) = ("Trigger", GameLayers.Enemy);
+        obj.Transform.Position = at;
+        obj.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(size));
+        var hits = new List<float>();
+        obj.AddComponent<GetPlayerDamageCallBack>().GetDamage += (damage, _) => hits.Add(damage);
+        return hits;
+    }
+
     /// <summary>The <c>weapon</c> field of every event of this name.</summary>
     public List<string?> Weapons(string eventName) =>
         T.Events().Where(e => e.GetProperty("e").GetString() == eventName).Select(e => e.GetProperty("weapon").GetString()).ToList();

@@ -33,6 +33,18 @@ public static class PlayerWeapon
         using (new Dealing(weapon)) target.GetDamage(damage, from);
     }
 
+    /// <summary>
+    /// A hit on whatever the collider belongs to: an actor takes it, a boss's part passes it on to
+    /// its boss. False when the collider is neither, and nothing was hit.
+    /// </summary>
+    public static bool Hit(Collider2D collider, float damage, Vector3 from, string weapon)
+    {
+        if (collider.GetComponent<GameObj>() is { } target) Hit(target, damage, from, weapon);
+        else if (collider.GetComponent<GetPlayerDamageCallBack>() is { } part) HitPart(part, damage, from, weapon);
+        else return false;
+        return true;
+    }
+
     /// <summary>Continuous damage without the hit explosion.</summary>
     public static void Burn(GameObj target, float damage, Vector3 from, string weapon)
     {

@@ -28,7 +28,9 @@ public class FlakCannon : Behaviour
     // Not sorted by tag: the physics layers decide what can touch the area.
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (other.GetComponent<GameObj>() is { } target)
-            PlayerWeapon.Burn(target, _currentDamgePerSecond * Time.DeltaTime, Transform.Position, PlayerWeapon.Flak);
+        var damage = _currentDamgePerSecond * Time.DeltaTime;
+        if (other.GetComponent<GameObj>() is { } target) PlayerWeapon.Burn(target, damage, Transform.Position, PlayerWeapon.Flak);
+        // A boss's part knows only hits: the area wears the boss down through it as well.
+        else if (other.GetComponent<GetPlayerDamageCallBack>() is { } part) PlayerWeapon.HitPart(part, damage, Transform.Position, PlayerWeapon.Flak);
     }
 }

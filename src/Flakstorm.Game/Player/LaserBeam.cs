@@ -44,13 +44,9 @@ public class LaserBeam : Behaviour
         var tip = origin + Transform.Up * _startDistance;
         var hit = Physics2D.Linecast(new Vector2(origin.X, origin.Y), new Vector2(tip.X, tip.Y), LayerMask);
         if (!hit) SetLength(_startScaleY);
-        else if (hit.Collider!.GetComponent<GameObj>() is { } target)
-        {
-            // The burn shows where the beam touches, not on the tank's own gun.
-            var point = new Vector3(hit.Point, origin.Z);
-            PlayerWeapon.Hit(target, _currentDamgePerSecond * Time.DeltaTime, point, PlayerWeapon.Laser);
+        // The burn shows where the beam touches, not on the tank's own gun; a boss's part passes it on to the boss.
+        else if (PlayerWeapon.Hit(hit.Collider!, _currentDamgePerSecond * Time.DeltaTime, new Vector3(hit.Point, origin.Z), PlayerWeapon.Laser))
             SetLength(Vector2.Distance(new Vector2(origin.X, origin.Y), hit.Point) * _startScaleY / _startDistance);
-        }
         if (_beamFlare is { } flare) flare.Transform.Position = _topLaserPos.Position;
     }
 
