@@ -37,6 +37,8 @@ public static class CommandLine
         new("--screenshot", "T1,T2", "save PNG screenshots at these game times (window only) ...", (o, v) => o with { ScreenshotTimes = ParseTimes(v) }),
         new("--out", "DIR", "... into this folder", (o, v) => o with { ScreenshotDirectory = NonEmpty("--out", v) }),
         new("--autoplay", null, "let the pilot play the game", (o, _) => o with { Autoplay = true }),
+        new("--at-boss", null, "start every stage with its clock run out: its boss comes at once", (o, _) => o with { AtBoss = true }),
+        new("--boss", "NAME", "with --at-boss: meet this boss (Prefaps/Bosses/NAME) instead", (o, v) => o with { Boss = NonEmpty("--boss", v) }),
         new("--record", "FILE", "record the run (seed, settings, every frame's input) into FILE", (o, v) => o with { RecordPath = NonEmpty("--record", v) }),
         new("--replay", "FILE", "play a recorded run back, in a window or headless; it never saves anything", (o, v) => o with { ReplayPath = NonEmpty("--replay", v) }),
         new("--help", null, "print this and exit", (o, _) => o with { ShowHelp = true }),
@@ -71,6 +73,8 @@ public static class CommandLine
             throw new UsageException("--screenshot needs --out DIR");
         if (options.ScreenshotDirectory is not null && options.ScreenshotTimes.Count == 0)
             throw new UsageException("--out is only used with --screenshot");
+        if (options.Boss is not null && !options.AtBoss)
+            throw new UsageException("--boss is only used with --at-boss");
         if (options.Headless && options.ScreenshotTimes.Count > 0)
             throw new UsageException("--screenshot needs a window; it cannot be used with --headless");
         if (options.ReplayPath is not null && RecordedByTheReplay(options) is { } taken)
@@ -85,6 +89,8 @@ public static class CommandLine
         if (options.Stage is not null) return "--stage";
         if (options.Seed is not null) return "--seed";
         if (options.Autoplay) return "--autoplay";
+        if (options.AtBoss) return "--at-boss";
+        if (options.Boss is not null) return "--boss";
         if (options.RecordPath is not null) return "--record";
         return null;
     }

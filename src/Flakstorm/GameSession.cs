@@ -95,11 +95,13 @@ internal sealed class GameSession : IDisposable
             SceneCatalog.Register(world);
             var home = options.DataDirectory ?? WorldOptions.DefaultDataDirectory;
             var start = StartCheck.Run(options, world.Scenes, home);
+            CheckBoss(options, world);
             if (replay is not null)
             {
                 try
                 {
                     start = StartCheck.Run(played with { EventsPath = null, RecordPath = null, ScreenshotDirectory = null }, world.Scenes, home);
+                    CheckBoss(played, world);
                 }
                 catch (UsageException e)
                 {
@@ -191,6 +193,12 @@ internal sealed class GameSession : IDisposable
         _quitWritten = true;
         if (Options.Headless) World.Events.Emit("quit", ("frames", World.Clock.FrameCount));
         else World.Events.Emit("quit", ("frames", World.Clock.FrameCount), ("wall", WallSeconds));
+    }
+
+    private static void CheckBoss(LaunchOptions options, World world)
+    {
+        if (options.Boss is { } boss && !world.Resources.HasTemplate(BossTemplates.Folder + boss))
+            throw new UsageException($"--boss: unknown boss '{boss}' (known: {string.Join(", ", BossTemplates.Names)})");
     }
 
     // Before the start state, so the header holds the settings as they were when the run began.

@@ -18,6 +18,8 @@ internal static class RecordedStart
     private const string AutoplayKey = "autoplay";
     private const string ScreenKey = "screen";
     private const string FocusedKey = "focused";
+    private const string AtBossKey = "at-boss";
+    private const string BossKey = "boss";
 
     /// <summary>The data folder's files whose contents shape the simulated services (ad fills, remote settings).</summary>
     private static readonly string[] ServiceFiles = [ServiceSettings.FileName, ServiceSettings.RemoteConfigFileName];
@@ -30,6 +32,8 @@ internal static class RecordedStart
         if (options.Mode is { } mode) values.Add(new(ModeKey, mode == GameMode.Mission ? "mission" : "survival"));
         if (options.Stage is { } stage) values.Add(new(StageKey, stage.ToString(CultureInfo.InvariantCulture)));
         if (options.Autoplay) values.Add(new(AutoplayKey, "1"));
+        if (options.AtBoss) values.Add(new(AtBossKey, "1"));
+        if (options.Boss is { } boss) values.Add(new(BossKey, boss));
         values.Add(new(ScreenKey, string.Create(CultureInfo.InvariantCulture, $"{world.App.ScreenWidth}x{world.App.ScreenHeight}")));
         values.Add(new(FocusedKey, world.App.IsFocused ? "1" : "0"));
         foreach (var name in ServiceFiles)
@@ -53,7 +57,8 @@ internal static class RecordedStart
         int? stage = header.Option(StageKey) is { } text
             ? int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= StartCheck.LastStage ? n : throw Damaged($"stage '{text}' is not a stage")
             : null;
-        return given with { Scene = scene, Mode = mode, Stage = stage, Autoplay = header.Option(AutoplayKey) == "1", ReplayPath = given.ReplayPath };
+        return given with { Scene = scene, Mode = mode, Stage = stage, Autoplay = header.Option(AutoplayKey) == "1",
+            AtBoss = header.Option(AtBossKey) == "1", Boss = header.Option(BossKey) };
     }
 
     /// <summary>The window's size and focus as the recorded run began; null when the recording gives none.</summary>

@@ -15,6 +15,11 @@ internal static class StartState
     public static void Apply(LaunchOptions options, string startScene, World world, bool reproducible, bool replaying)
     {
         if (options.Stage is { } stage) CommonDefine.SetCurrentStage(stage);
+        if (options.AtBoss)
+        {
+            BossPractice.Create(world, options.Boss is { } boss ? BossTemplates.Folder + boss : null);
+            world.Log.Info("Boss practice: every stage starts at its boss" + (options.Boss is { } b ? ", the boss " + b : ""));
+        }
         if (options.Headless || reproducible) RootManager.Instance.Services = ServiceSet.Desktop(world, reproducible: true);
         if (options.Autoplay)
         {

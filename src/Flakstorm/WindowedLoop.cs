@@ -29,6 +29,7 @@ internal static class WindowedLoop
             return 1;
         }
 
+        world.App.OpenUrlHandler = url => DesktopOpener.Open(url, world.Log);
         using (backend)
         using (var stop = QuitOnInterrupt.Install(world.App))
         {

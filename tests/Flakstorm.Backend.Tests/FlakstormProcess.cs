@@ -12,7 +12,7 @@ internal static class FlakstormProcess
 
     private static readonly string Dll = Path.Combine(AppContext.BaseDirectory, "flakstorm.dll");
 
-    public static Result Run(params string[] args) => Start(Dotnet, Prepend(Dll, args));
+    public static Result Run(params string[] args) => Start(Dotnet, Prepend(Dll, args), new Dictionary<string, string>());
 
     /// <summary>Runs with no display in its environment, as on a machine without one.</summary>
     public static Result RunWithoutDisplay(params string[] args) => Start(Dotnet, Prepend(Dll, args), withoutDisplay: true);
@@ -43,14 +43,17 @@ internal static class FlakstormProcess
     }
 
     /// <summary>Runs windowed on a fresh virtual screen of the given size.</summary>
-    public static Result RunUnderXvfb(string screen, params string[] args) =>
-        Start("xvfb-run", Prepend("-a", Prepend("-s", Prepend($"-screen 0 {screen}x24", Prepend(Dotnet, Prepend(Dll, args))))));
+    public static Result RunUnderXvfb(string screen, params string[] args) => RunUnderXvfb(new Dictionary<string, string>(), screen, args);
+
+    /// <summary>As <see cref="RunUnderXvfb(string, string[])"/>, with these environment variables set for the game.</summary>
+    public static Result RunUnderXvfb(IReadOnlyDictionary<string, string> environment, string screen, params string[] args) =>
+        Start("xvfb-run", Prepend("-a", Prepend("-s", Prepend($"-screen 0 {screen}x24", Prepend(Dotnet, Prepend(Dll, args))))), environment);
 
     public static bool HasXvfb => FindOnPath("xvfb-run") is not null;
 
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    private static Result Start(string file, string[] args, bool withoutDisplay = false)
+    private static Result Start(string file, string[] args, IReadOnlyDictionary<string, string>? environment = null, bool withoutDisplay = false)
     {
         var info = new ProcessStartInfo(file)
         {
@@ -63,6 +66,7 @@ internal static class FlakstormProcess
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -59,6 +59,8 @@ public class HeadlessRunTests
     [InlineData("--headless --mode survival --scene SelectMission", "cannot start SelectMission")]
     [InlineData("--headless --scene GameScene --stage 19", "--stage 19: GameScene has no level for stage 19")]
     [InlineData("--headless --stage 21", "--stage: '21' is not a stage number (1 to 20)")]
+    [InlineData("--headless --boss Boss_01", "--boss is only used with --at-boss")]
+    [InlineData("--headless --at-boss --boss Nope", "unknown boss 'Nope'")]
     [InlineData("--headless --events /no/such/folder/events.jsonl", "--events")]
     [InlineData("--headless --events /dev/full", "--events: cannot write '/dev/full'")]
     [InlineData("--headless --data-dir {data} --events {data}/settings.db", "is the game's own settings.db")]
@@ -72,6 +74,7 @@ public class HeadlessRunTests
     [InlineData("--headless --replay {data}/none.flkr", "--replay: there is no file '{data}/none.flkr'")]
     [InlineData("--headless --replay {data}/none.flkr --seed 4", "--replay plays the run as it was started; it cannot be used with --seed")]
     [InlineData("--headless --replay {data}/none.flkr --autoplay", "cannot be used with --autoplay")]
+    [InlineData("--headless --replay {data}/none.flkr --at-boss", "cannot be used with --at-boss")]
     [InlineData("--headless --replay {data}/none.flkr --record {data}/again.flkr", "cannot be used with --record")]
     public void A_command_line_that_cannot_run_exits_2_with_one_line_naming_the_fault_before_any_display_is_needed(string args, string expected)
     {

@@ -9,6 +9,7 @@ public class ReplayRunTests
     [InlineData("--mode mission --stage 2 --seed 7 --seconds 200")]
     [InlineData("--mode survival --seed 5 --seconds 150")]
     [InlineData("--seed 11 --seconds 260")]
+    [InlineData("--scene GameScene --stage 2 --at-boss --boss Boss_03 --seed 9 --seconds 90")]
     public void A_pilots_recorded_run_replayed_without_the_pilot_writes_the_same_event_log(string start)
     {
         using var data = new TempFolder();
@@ -117,7 +118,7 @@ public class ReplayRunTests
         Assert.StartsWith(headless[^1].TrimEnd('}'), window[^1], StringComparison.Ordinal);
         foreach (var line in window.Where(l => l.Contains("\"e\":\"top_score\"", StringComparison.Ordinal)))
         {
-            var record = line[(line.IndexOf("\"record\":\"", StringComparison.Ordinal) + 10)..^2];
+            var record = System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("record").GetString();
             Assert.Contains("mission\t" + record + "\t" + Path.GetFileName(recording), File.ReadAllText(Path.Combine(player, "replays", "top-scores.txt")), StringComparison.Ordinal);
         }
     }

@@ -104,6 +104,8 @@ public class ReplayShelfTests
         Assert.Equal(2, rows.Count);
         Assert.Equal(watchable, string.Join(",", rows.Where(r => r.WatchButton!.SceneObject.ActiveSelf).Select(r => r.LabelName!.Text)));
         if (watchable.Length == 0) return;
+        // The panel grows in before its buttons are where they end up.
+        s.T.Frames(60);
         s.Tap(rows[0].WatchButton!.GetComponent<UIWidget>()!);
         Assert.Equal([annRun], watched);
     }

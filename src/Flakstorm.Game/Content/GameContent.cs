@@ -29,5 +29,6 @@ public static class GameContent
         TitleTemplates.Register(world);
         AdOverlayTemplates.Register(world);
         EndlessScene.Register(world.Scenes);
+        ScreenTour.Register(world);
     }
 }

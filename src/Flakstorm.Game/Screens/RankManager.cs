@@ -31,6 +31,12 @@ public sealed class RankManager : Behaviour
 
     public List<LeaderBoardRow> ListsRow = new();
 
+    public UIButton? _btnSurvivalRank;
+
+    public UIButton? _btnNormalRank;
+
+    public UIButton? _btnClose;
+
     /// <summary>True while the survival table is shown.</summary>
     public bool IsSurvivalShown { get; private set; }
 
@@ -68,6 +74,42 @@ public sealed class RankManager : Behaviour
     }
 
     public void HidePanel() => SceneObject.SetActive(false);
+
+    /// <summary>The close button (and Esc): the screen behind gets its keys back.</summary>
+    public void CloseTouched()
+    {
+        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+        HidePanel();
+        if (EventSystem is { } events && events.FocusedButton == _btnClose) events.FocusedButton = null;
+    }
+
+    // A copy made by Instantiate starts without handlers, so the panel connects its own buttons.
+    protected override void Awake()
+    {
+        ScreenButtons.Bind(_btnSurvivalRank, "BtnSurvivalRank", () => Switched(survival: true));
+        ScreenButtons.Bind(_btnNormalRank, "BtnNormalRank", () => Switched(survival: false));
+        ScreenButtons.Bind(_btnClose, "BtnCloseRank", CloseTouched);
+    }
+
+    // Enter closes the panel while it is up, not the button of the screen behind it.
+    protected override void OnEnable()
+    {
+        if (EventSystem is { } events) events.FocusedButton = _btnClose;
+    }
+
+    protected override void Update()
+    {
+        if (World.Input.IsKeyPressed(InputKey.Escape)) _btnClose?.Click();
+    }
+
+    private UIEventSystem? EventSystem => GetComponentInParent<UIRoot>()?.EventSystem;
+
+    private void Switched(bool survival)
+    {
+        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+        if (survival) ShowGlobalRank();
+        else NormalRankTouched();
+    }
 
     /// <summary>Plays the run behind a row, as a demo that never touches the tables.</summary>
     public void Watch(LeaderBoardRow row)
