@@ -122,4 +122,25 @@ public class ReplayRunTests
             Assert.Contains("mission\t" + record + "\t" + Path.GetFileName(recording), File.ReadAllText(Path.Combine(player, "replays", "top-scores.txt")), StringComparison.Ordinal);
         }
     }
+
+    [XvfbFact]
+    public void A_headless_run_replayed_in_a_window_writes_its_event_log_and_closes_when_the_recording_ends()
+    {
+        using var data = new TempFolder();
+        var recording = Path.Combine(data.Path, "run.flkr");
+        var played = Path.Combine(data.Path, "played.jsonl");
+        var replayed = Path.Combine(data.Path, "replayed.jsonl");
+        var watcher = Path.Combine(data.Path, "watcher");
+        Assert.Equal(0, FlakstormProcess.Run("--headless", "--autoplay", "--seed", "8", "--seconds", "9", "--record", recording, "--events", played, "--data-dir", Path.Combine(data.Path, "player")).ExitCode);
+
+        // No --seconds: the window closes by itself once the last recorded frame is played, at whatever pace the machine has.
+        var replay = FlakstormProcess.RunUnderXvfb("1600x900", "--replay", recording, "--events", replayed, "--data-dir", watcher);
+
+        Assert.True(replay.ExitCode == 0, replay.Stderr);
+        var headless = File.ReadAllLines(played);
+        var window = File.ReadAllLines(replayed);
+        Assert.Equal(headless[..^1], window[..^1]);
+        Assert.StartsWith(headless[^1].TrimEnd('}') + ",\"wall\":", window[^1], StringComparison.Ordinal);
+        Assert.Equal(["flakstorm.log"], Directory.GetFileSystemEntries(watcher).Select(Path.GetFileName));
+    }
 }
