@@ -23,6 +23,7 @@ internal sealed class GameSession : IDisposable
     private bool _quitWritten;
     private ReplaySource? _replay;
     private ReplayRecorder? _recorder;
+    private string? _scratch;
 
     private GameSession(LaunchOptions options, World world, string startScene, ulong seed, ReplaySource? replay, string? replayProblem)
     {
@@ -63,10 +64,12 @@ internal sealed class GameSession : IDisposable
     {
         ReplaySource? replay = null;
         string? replayProblem = null;
+        // A replay's world writes only here, whether its recording can be played or not.
+        var scratch = options.ReplayPath is not null ? ScratchFolder.Make() : null;
         // A missing file is the command line's fault, said by the start check; one that cannot be played is the recording's.
         if (options.ReplayPath is { } replayPath && File.Exists(replayPath))
         {
-            replay = ReplaySource.Open(replayPath, out var problem);
+            replay = ReplaySource.Open(replayPath, scratch!, out var problem);
             if (replay is null) replayProblem = problem;
         }
         var played = options;
@@ -79,12 +82,11 @@ internal sealed class GameSession : IDisposable
             catch (ReplayFormatException e)
             {
                 replayProblem = $"The recording {replay.Path} cannot be played: {e.Message}";
-                replay.Dispose();
                 replay = null;
             }
         }
         var seed = replay?.Replay.Header.Seed ?? options.Seed ?? (options.Headless ? 1UL : (ulong)Random.Shared.NextInt64());
-        var world = new World(new WorldOptions { Seed = seed, DataDirectory = replay?.Folder ?? options.DataDirectory });
+        var world = new World(new WorldOptions { Seed = seed, DataDirectory = scratch ?? options.DataDirectory });
         // Lines logged while the content registers wait for the outputs, which open only once the command line holds.
         var early = new List<(LogLevel, string)>();
         void Keep(LogLevel level, string text) => early.Add((level, text));
@@ -106,20 +108,19 @@ internal sealed class GameSession : IDisposable
                 catch (UsageException e)
                 {
                     replayProblem = $"The recording {replay.Path} cannot be played: it starts where this game cannot ({e.Message})";
-                    replay.Dispose();
                     replay = null;
                     played = options;
                 }
             }
             world.Log.RemoveSink(Keep);
-            var session = new GameSession(played, world, start, seed, replay, replayProblem);
+            var session = new GameSession(played, world, start, seed, replay, replayProblem) { _scratch = scratch };
             session._early.AddRange(early);
             return session;
         }
         catch
         {
-            replay?.Dispose();
             world.Dispose();
+            if (scratch is not null) ScratchFolder.Remove(scratch);
             throw;
         }
     }
@@ -287,6 +288,6 @@ internal sealed class GameSession : IDisposable
         // The world first: what the store could not save before exit belongs in the log file too.
         World.Dispose();
         _logFile?.Dispose();
-        _replay?.Dispose();
+        if (_scratch is not null) ScratchFolder.Remove(_scratch);
     }
 }

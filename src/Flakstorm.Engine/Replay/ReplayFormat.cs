@@ -14,7 +14,7 @@ internal static class ReplayFormat
     public const byte FormatVersion = 1;
     public const int BlockPrefix = 8;
     public const int MostBlockBytes = 16 << 20;
-    public const long MostFileBytes = 1L << 30;
+    public const long MostFileBytes = 256L << 20;
     public const int MostTextBytes = 64 << 10;
     public const int MostOptions = 64;
     public const int MostSettings = 4096;

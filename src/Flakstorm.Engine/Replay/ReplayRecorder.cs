@@ -3,7 +3,7 @@ namespace Flakstorm.Engine;
 /// <summary>
 /// Writes a run as it is played: the header at once, then every frame's raw delta and input,
 /// a block of <see cref="FramesPerBlock"/> frames at a time written whole and handed to the
-/// system, so a process killed mid-run leaves a recording of all but its last half second.
+/// system, so a process killed mid-run leaves a recording of all but its last frames.
 /// Frames go through one reused buffer: recording allocates nothing per frame. A file that
 /// stops taking writes (a full disk) ends the recording with one log line; the game goes on.
 /// </summary>
