@@ -10,8 +10,8 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: flakstorm [--data-dir DIR] [--size WxH] [--fullscreen] [--headless]
-                         [--scene NAME] [--mode mission|survival] [--stage N] [--seed N]
-                         [--seconds S] [--events FILE|-] [--screenshot T1,T2,... --out DIR]
+                         [--scene NAME] [--mode mission|survival] [--stage N] [--points N]
+                         [--seed N] [--seconds S] [--events FILE|-] [--screenshot T1,T2,... --out DIR]
                          [--autoplay]
 
           --data-dir DIR        settings store, log file (flakstorm.log) and analytics go here
@@ -22,6 +22,7 @@ public static class CommandLine
           --scene NAME          start in this scene
           --mode MODE           game mode: mission or survival
           --stage N             store N as the current stage before starting
+          --points N            store N unspent upgrade points before starting
           --seed N              seed of the random generator (headless default: 1)
           --seconds S           quit after S seconds: game time headless, wall time in a window
           --events FILE|-       write one JSON event per line to FILE, or to standard output
@@ -59,6 +60,7 @@ public static class CommandLine
                 "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                 "--mode" => options with { Mode = ParseMode(Value()) },
                 "--stage" => options with { Stage = ParseStage(Value()) },
+                "--points" => options with { Points = ParsePoints(Value()) },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
                 "--seconds" => options with { Seconds = ParseSeconds(arg, Value()) },
                 "--events" => options with { EventsPath = NonEmpty(arg, Value()) },
@@ -101,6 +103,9 @@ public static class CommandLine
 
     private static int ParseStage(string value) =>
         TryInt(value, out var stage) && stage >= 1 ? stage : throw new UsageException($"--stage: '{value}' is not a stage number (1 or more)");
+
+    private static int ParsePoints(string value) =>
+        TryInt(value, out var points) && points >= 0 ? points : throw new UsageException($"--points: '{value}' is not a number of points (0 or more)");
 
     private static ulong ParseSeed(string value) =>
         ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)

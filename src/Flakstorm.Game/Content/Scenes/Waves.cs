@@ -103,6 +103,13 @@ internal sealed class Waves
         return spawner;
     }
 
+    /// <summary>Turns a spawner's endless schedule into a scripted list of bursts (a formation sent at set times).</summary>
+    public static SpawnEnemy Scripted(SpawnEnemy spawner, params SpawnInfor[] bursts)
+    {
+        Script(spawner, bursts);
+        return spawner;
+    }
+
     private static void Script(SpawnEnemy spawner, SpawnInfor[] bursts)
     {
         spawner._spawnType = SpawnEnemy.SpawnType.BySpecificInfor;
