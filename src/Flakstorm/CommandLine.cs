@@ -12,7 +12,7 @@ public static class CommandLine
         usage: flakstorm [--data-dir DIR] [--size WxH] [--fullscreen] [--headless]
                          [--scene NAME] [--mode mission|survival] [--stage N] [--points N]
                          [--seed N] [--seconds S] [--events FILE|-] [--screenshot T1,T2,... --out DIR]
-                         [--autoplay]
+                         [--autoplay] [--at-boss [--boss NAME]]
 
           --data-dir DIR        settings store, log file (flakstorm.log) and analytics go here
                                 (default: the per-user data folder)
@@ -29,6 +29,8 @@ public static class CommandLine
           --screenshot T1,T2    save PNG screenshots at these game times (window only) ...
           --out DIR             ... into this folder
           --autoplay            let the pilot play the game
+          --at-boss             start every stage with its clock run out: its boss comes at once
+          --boss NAME           with --at-boss: meet this boss (Prefaps/Bosses/NAME) instead
           --help                print this and exit
 
         In the window: F11 or Alt+Enter fullscreen, F12 screenshot into your pictures folder.
@@ -67,6 +69,8 @@ public static class CommandLine
                 "--screenshot" => options with { ScreenshotTimes = ParseTimes(Value()) },
                 "--out" => options with { ScreenshotDirectory = NonEmpty(arg, Value()) },
                 "--autoplay" => options with { Autoplay = true },
+                "--at-boss" => options with { AtBoss = true },
+                "--boss" => options with { Boss = NonEmpty(arg, Value()) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
@@ -76,6 +80,8 @@ public static class CommandLine
             throw new UsageException("--screenshot needs --out DIR");
         if (options.ScreenshotDirectory is not null && options.ScreenshotTimes.Count == 0)
             throw new UsageException("--out is only used with --screenshot");
+        if (options.Boss is not null && !options.AtBoss)
+            throw new UsageException("--boss is only used with --at-boss");
         if (options.Headless && options.ScreenshotTimes.Count > 0)
             throw new UsageException("--screenshot needs a window; it cannot be used with --headless");
         return options;

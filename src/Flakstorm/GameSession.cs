@@ -48,6 +48,8 @@ internal sealed class GameSession : IDisposable
             var start = options.Scene ?? SceneCatalog.DefaultStartScene(world.Scenes);
             if (!world.Scenes.IsRegistered(start))
                 throw new UsageException($"--scene: unknown scene '{start}' (known: {string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal))})");
+            if (options.Boss is { } boss && !world.Resources.HasTemplate(BossTemplates.Folder + boss))
+                throw new UsageException($"--boss: unknown boss '{boss}' (known: {string.Join(", ", BossTemplates.Names)})");
             world.Log.Info($"Flakstorm starting: scene {start}, seed {seed}, {(options.Headless ? "headless" : "window")}");
             return new GameSession(options, world, logFile, start);
         }

@@ -13,6 +13,11 @@ internal static class StartState
     {
         if (options.Stage is { } stage) CommonDefine.SetCurrentStage(stage);
         if (options.Points is { } points) CommonDefine.SetPointRemain(points);
+        if (options.AtBoss)
+        {
+            BossPractice.Create(world, options.Boss is { } boss ? BossTemplates.Folder + boss : null);
+            world.Log.Info("Boss practice: every stage starts at its boss" + (options.Boss is { } b ? ", the boss " + b : ""));
+        }
         if (options.Headless) RootManager.Instance.Services = ServiceSet.Desktop(world, reproducible: true);
         if (options.Autoplay)
         {

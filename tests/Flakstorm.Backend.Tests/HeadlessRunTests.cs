@@ -54,6 +54,8 @@ public class HeadlessRunTests
     [InlineData("--screenshot 1", "--screenshot needs --out")]
     [InlineData("--headless --screenshot 1 --out /tmp", "cannot be used with --headless")]
     [InlineData("--headless --scene NoSuchScene", "unknown scene 'NoSuchScene'")]
+    [InlineData("--headless --boss Boss_01", "--boss is only used with --at-boss")]
+    [InlineData("--headless --at-boss --boss Nope", "unknown boss 'Nope'")]
     [InlineData("--headless --events /no/such/folder/events.jsonl", "--events")]
     public void A_command_line_that_cannot_run_exits_2_with_one_line_naming_the_fault(string args, string expected)
     {

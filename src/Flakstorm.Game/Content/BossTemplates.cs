@@ -37,6 +37,9 @@ public static class BossTemplates
         (1.4f, 0.1f, 1.3f), (-0.6f, 0.3f, 1.5f), (0.5f, -0.4f, 1.2f), (-1.9f, 0.1f, 1.1f), (1.9f, -0.3f, 1.4f), (0f, 0f, 2.2f),
     ];
 
+    /// <summary>The boss templates by name (the last part of their path), for the command line to check.</summary>
+    public static readonly string[] Names = ["Boss_01", "Boss_01_Stage2"];
+
     public static void Register(World world)
     {
         world.Resources.RegisterTemplate(Boss01, () => Gunship(world, Stage1));
@@ -47,6 +50,7 @@ public static class BossTemplates
     /// Puts a boss under the stage's boss parent and makes it the controller's boss: the boss
     /// appearance switches the boss itself on, and a lost game switches the parent off.
     /// </summary>
+    /// <remarks>In boss practice with a template of its own, that boss takes the stage's place.</remarks>
     public static void Place(World world, SceneObject controller, SceneObject boss)
     {
         if (controller.GetComponent<GameManager>() is not { _bossObj: { } parent } game)
@@ -54,7 +58,12 @@ public static class BossTemplates
             world.Log.Error("No boss parent on " + controller.Name + ": " + boss.Name + " left out");
             return;
         }
-        boss.Transform.SetParent(parent.Transform, false);
+        if (BossPractice.Find(world) is { _bossTemplate: { } practice } && world.Resources.Load<SceneObject>(practice) is { } other)
+        {
+            boss = EngineObject.Instantiate(other, parent.Transform);
+            boss.Name = other.Name;
+        }
+        else boss.Transform.SetParent(parent.Transform, false);
         game._bossObj = boss;
     }
 
