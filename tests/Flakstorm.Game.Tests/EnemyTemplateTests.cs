@@ -65,3 +65,57 @@ public class EnemyTemplateTests
         Assert.Empty(f.T.Log.Errors);
     }
 }
+
+public class EnemyCastTests
+{
+    private static EnemyPlan Fly(EnemyField f, string kind, Vector3 from, Vector2 speed)
+    {
+        var plane = EngineObject.Instantiate(f.World.Resources.Load<EnemyPlan>(EnemyTemplates.Folder + kind)!);
+        plane.Transform.Position = from;
+        plane.StartMove(speed);
+        return plane;
+    }
+
+    [Fact]
+    public void The_fat_bomber_drops_fat_boys_that_splash_and_flash_the_screen_red_where_they_land()
+    {
+        using var f = new EnemyField(withContent: true);
+        // Far to the left of the tank, so the bombs land on open ground.
+        Fly(f, "FatBomber", new Vector3(-8f, 3.8f, 0f), new Vector2(0.5f, 0f));
+
+        var bombs = new HashSet<Rocket>();
+        var splashes = new HashSet<SceneObject>();
+        for (var i = 0; i < 9 * 60; i++)
+        {
+            f.Frames(1);
+            bombs.UnionWith(f.World.FindObjectsOfType<Rocket>().Where(r => r.Transform.Parent == f.Game.Transform));
+            splashes.UnionWith(f.World.FindObjectsOfType<SpriteRenderer>().Select(r => r.SceneObject).Where(o => o.Name.StartsWith("FatBoySplash", StringComparison.Ordinal)));
+        }
+
+        Assert.InRange(bombs.Count, 2, 3);
+        Assert.All(bombs, b => Assert.Equal((Rocket.RocketType.FatBoy, "FatBoyBomb(Clone)"), (b.rocketType, b.SceneObject.Name)));
+        Assert.DoesNotContain(f.World.FindObjectsOfType<EnemyBullet>(), b => b.Transform.Parent is null);
+        Assert.InRange(splashes.Count, 1, bombs.Count);
+        Assert.NotEmpty(f.Hud.RedEffects);
+        Assert.Empty(f.Tank.Hits);
+        Assert.Empty(f.T.Log.Errors);
+    }
+
+    [Fact]
+    public void The_cruise_plane_noses_over_through_its_dive_frames_when_it_passes_over_the_tank()
+    {
+        using var f = new EnemyField(withContent: true);
+        var cruise = Fly(f, "Cruise", new Vector3(-3f, 3.5f, 0f), new Vector2(4f, 0f));
+        var renderer = cruise.GetComponent<SpriteRenderer>()!;
+        var dive = cruise.GetComponent<FrameByFrame>()!._listSprite!;
+        Assert.Equal(5, dive.Count);
+
+        f.T.Seconds(0.5f);
+        Assert.DoesNotContain(renderer.Sprite, dive.Skip(1));
+        f.T.Seconds(0.6f);
+
+        Assert.Same(dive[^1], renderer.Sprite);
+        Assert.False(cruise.GetComponent<Animator>()!.Enabled);
+        Assert.True(cruise.Transform.Position.Y < 3.4f);
+    }
+}

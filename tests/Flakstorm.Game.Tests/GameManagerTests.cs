@@ -62,6 +62,22 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void A_boss_placed_straight_below_the_controller_is_hidden_on_its_own_and_the_panel_still_comes()
+    {
+        using var t = new GameTestWorld();
+        SceneObject? boss = null;
+        var s = new PlayScene(t, RootManager.GameMode.Survival, game => game._bossObj = boss = new SceneObject("Boss_01", game.Transform));
+        boss!.SetActive(true);
+        s.Game.GameOver();
+        t.Seconds(0.55f);
+
+        Assert.False(boss.ActiveSelf);
+        Assert.True(s.Game.SceneObject.ActiveInHierarchy);
+        t.Seconds(3f);
+        Assert.NotNull(s.Hud.ResultPanel);
+    }
+
+    [Fact]
     public void The_result_panel_shows_the_truncated_hit_percentage()
     {
         using var t = new GameTestWorld();

@@ -21,9 +21,9 @@ internal sealed class LevelLoadingHud : GameUIManager
 internal sealed class PlayRun : IDisposable
 {
     /// <param name="beforeLoad">Runs on the world just before the scene loads, as the command line's start state does.</param>
-    public PlayRun(string scene, RootManager.GameMode mode, int stage = 1, Action<World>? beforeLoad = null)
+    public PlayRun(string scene, RootManager.GameMode mode, int stage = 1, ulong seed = 7, Action<World>? beforeLoad = null)
     {
-        T = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        T = new GameTestWorld(GameTestWorld.RepositoryAssets, seed);
         GameContent.Register(T.World);
         if (!T.World.Resources.HasTemplate(Battlefield.HudPath))
         {

@@ -53,17 +53,17 @@ public static class BossTemplates
     /// <remarks>In boss practice with a template of its own, that boss takes the stage's place.</remarks>
     public static void Place(World world, SceneObject controller, SceneObject boss)
     {
-        if (controller.GetComponent<GameManager>() is not { _bossObj: { } parent } game)
+        if (controller.GetComponent<GameManager>() is not { } game || controller.Transform.Find(Battlefield.BossParentName) is not { } parent)
         {
             world.Log.Error("No boss parent on " + controller.Name + ": " + boss.Name + " left out");
             return;
         }
         if (BossPractice.Find(world) is { _bossTemplate: { } practice } && world.Resources.Load<SceneObject>(practice) is { } other)
         {
-            boss = EngineObject.Instantiate(other, parent.Transform);
+            boss = EngineObject.Instantiate(other, parent);
             boss.Name = other.Name;
         }
-        else boss.Transform.SetParent(parent.Transform, false);
+        else boss.Transform.SetParent(parent, false);
         game._bossObj = boss;
     }
 

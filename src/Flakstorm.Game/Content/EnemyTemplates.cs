@@ -36,7 +36,7 @@ public static class EnemyTemplates
         new("BigMissile", "Sprites/Enemies/BigMissile", MoveType.BigRocket, 60f, 250, 1.5f, BigMissileArms),
         new("BigCopter", "Sprites/Enemies/BigCopter", MoveType.MedCopter, 150f, 300, 1.6f, (w, o) => Gun(w, o, EnemyFireTemplates.RoundViolet, 3f, new(260f, 60f), (0.9f, -0.4f), (0f, -0.5f), (-0.9f, -0.4f))) { CopterIndex = 3 },
         new("Blimp", "Sprites/Enemies/Blimp", MoveType.Straight, 200f, 400, 2f, BlimpArms),
-        new("FatBomber", "Sprites/Enemies/FatBomber", MoveType.Straight, 250f, 450, 1.8f, (w, o) => BombBay(w, o, EnemyFireTemplates.FatBoyBomb, 4f, (0f, -0.55f))),
+        new("FatBomber", "Sprites/Enemies/FatBomber", MoveType.Straight, 250f, 450, 1.8f, FatBomberArms),
         new("Strafer", "Sprites/Enemies/Strafer", MoveType.Strafer, 60f, 200, 1f, (w, o) => Gun(w, o, EnemyFireTemplates.Long, 0.6f, new(420f, -120f), (0.8f, -0.1f))),
         new("Deflector", "Sprites/Enemies/Deflector", MoveType.Straight, 80f, 250, 1.2f, DeflectorArms),
         new("Satelite", "Sprites/Enemies/Satelite", MoveType.Satelite, 100f, 300, 1.3f, SateliteArms),
@@ -146,10 +146,24 @@ public static class EnemyTemplates
     private static void DeltaJetArms(World world, SceneObject plane) =>
         Gun(world, plane, EnemyFireTemplates.Long, 1.4f, new(360f, -80f), (0.7f, -0.1f)).NotChangeShootDirection = true;
 
-    // The cruise plane is its own weapon: it dives on the tank, its exhaust flaring, and blows up where it strikes.
+    // The cruise plane is its own weapon: it dives on the tank, nosing over with its booster
+    // flaring, and blows up where it strikes. The dive's first step shows the next picture, so
+    // the list starts with the level plane.
     private static void CruiseArms(World world, SceneObject plane)
     {
-        plane.AddComponent<FrameByFrame>(f => f.ShouldUpdate = false);
+        var frames = new List<Sprite>();
+        if (plane.GetComponent<SpriteRenderer>()?.Sprite is { } level) frames.Add(level);
+        var dive = ManifestSpriteLoader.Flipbook(world, "Sprites/Enemies/CruiseDive");
+        if (dive is { } book) frames.AddRange(book.Frames);
+        plane.AddComponent<FrameByFrame>(f =>
+        {
+            f.ShouldUpdate = false;
+            f._isUsingIndex = false;
+            f._loop = false;
+            f._shouldHideWhenDone = false;
+            f._listSprite = frames;
+            if (dive is { Fps: > 0f } timing) f._interval = 1f / timing.Fps;
+        });
         plane.AddComponent<EnemyTriggerWithPlayer>();
     }
 
@@ -160,6 +174,10 @@ public static class EnemyTemplates
         plane.AddComponent<MirrorInStates>(m => m.MirroredStates.Add("BigRocketNear"));
         plane.AddComponent<EnemyTriggerWithPlayer>(t => t._damage = 40f);
     }
+
+    // The fat bomber's one weapon is its fat boy: a heavy bomb that shakes the whole field where it lands.
+    private static void FatBomberArms(World world, SceneObject plane) =>
+        RocketTemplates.Launcher(world, plane, "FatBoyBomb", SpawnRocket.SpawnType.ByaTime, quantity: 1, every: 4f, new Vector3(0f, -0.55f, 0f));
 
     // The blimp lobs violet rounds and bursts into a ring of them when it goes.
     private static void BlimpArms(World world, SceneObject plane)

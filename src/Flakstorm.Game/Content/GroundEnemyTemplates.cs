@@ -61,6 +61,7 @@ public static class GroundEnemyTemplates
         gun._bulletPrefaps = EnemyFireTemplates.Attach(world, vehicle, EnemyFireTemplates.RoundYellow);
         gun._timeSpawn = interval;
         gun._forceValue = new Vector2(260f, 260f);
+        gun.SoundName = AudiosName.SE_ENEMYTANKGUN;
         var muzzle = new SceneObject("Muzzle", vehicle.Transform);
         muzzle.Transform.LocalPosition = new Vector3(size.X * 0.3f, size.Y * 0.8f, 0f);
         gun._spawnPointList.Add(muzzle.Transform);

@@ -85,6 +85,22 @@ public static class RocketTemplates
         renderer.Sprite = world.Resources.Load<Sprite>(path);
     }
 
+    /// <summary>
+    /// A rocket spawner on <paramref name="carrier"/> holding its hidden rocket at <paramref name="at"/>:
+    /// a drop or salvo over the tank, or <paramref name="quantity"/> or endless shots every
+    /// <paramref name="every"/> seconds, thrown forward.
+    /// </summary>
+    internal static SpawnRocket Launcher(World world, SceneObject carrier, string name, SpawnRocket.SpawnType type, int quantity, float every, Vector3 at)
+    {
+        var launcher = carrier.AddComponent<SpawnRocket>();
+        launcher._rocketPrefaps = Attach(world, carrier, name, at);
+        launcher._spawnType = type;
+        launcher._totalQuantity = quantity;
+        launcher._timeSpawn = every;
+        launcher._direction = 2f;
+        return launcher;
+    }
+
     /// <summary>A hidden rocket under <paramref name="carrier"/>, for its rocket spawner to release or copy.</summary>
     internal static Rocket Attach(World world, SceneObject carrier, string name, Vector3 at)
     {

@@ -36,12 +36,25 @@ public sealed partial class GameManager
             World.Events.Emit("continue_offer");
             yield break;
         }
-        if (_bossObj.IsAlive()) (_bossObj.Transform.Parent?.SceneObject ?? _bossObj).SetActive(false);
+        HideBoss();
         GameUIManager.Instance?.ShowLabelText("GAME OVER");
         SoundManager.Instance.PlaySound(AudiosName.SE_V_GAMEOVER, false);
         yield return new WaitForSeconds(3f);
         ShowGameOverLayout();
     }
+
+    // A lost game takes the boss off the field by hiding the object it was placed in. This
+    // sequence runs on the controller, so nothing that holds the controller may be hidden: a boss
+    // placed straight below it is hidden on its own, and no boss at all (survival) hides nothing.
+    private void HideBoss()
+    {
+        if (!_bossObj.IsAlive()) return;
+        var parent = _bossObj.Transform.Parent?.SceneObject;
+        var target = parent is not null && !HoldsController(parent) ? parent : _bossObj;
+        if (!HoldsController(target)) target.SetActive(false);
+    }
+
+    private bool HoldsController(SceneObject obj) => Transform.IsChildOf(obj.Transform);
 
     public void ShowGameOverLayout()
     {

@@ -134,6 +134,7 @@ public partial class EnemyPlan
         if (MathF.Abs(n.X - tank.Transform.Position.X) >= DiveTriggerDistance) return;
         _diveSpeed = -MathF.Abs(_moveSpeed.X);
         if (GetComponent<FrameByFrame>() is { } flames) flames.ShouldUpdate = true;
+        SoundManager.Instance.PlaySound(AudiosName.SE_JETDIVE, false);
         Tween.Sequence().AppendInterval(0.08f).AppendCallback(Dive).SetTarget(this);
     }
 

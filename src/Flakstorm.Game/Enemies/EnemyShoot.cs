@@ -29,6 +29,9 @@ public class EnemyShoot : Behaviour
     /// <summary>Aim once, at the start, instead of at every shot.</summary>
     public bool NotChangeShootDirection;
 
+    /// <summary>The sound of a shot; empty means the common enemy gun.</summary>
+    public string SoundName = "";
+
     public bool _shouldUpdate = true;
 
     public bool ShouldUpdate
@@ -57,7 +60,7 @@ public class EnemyShoot : Behaviour
     /// <summary>One aimed shot from every muzzle, all with the same force.</summary>
     public void spawnBullet()
     {
-        SoundManager.Instance.PlaySound(AudiosName.SE_ENEMYFIRE, false);
+        SoundManager.Instance.PlaySound(SoundName.Length > 0 ? SoundName : AudiosName.SE_ENEMYFIRE, false);
         var force = _forceValue;
         if (!NotChangeShootDirection) force.X = Rand.Range(0.5f * _forceValue.X, _forceValue.X) * TowardTank();
         foreach (var muzzle in _spawnPointList) FireFrom(muzzle, force);

@@ -49,6 +49,8 @@ public sealed class FrameByFrame : Behaviour
         set => _shouldUpdate = value;
     }
 
+    [NonSerialized] private bool _ownsSprite;
+
     protected override void Start()
     {
         _countTime = _interval;
@@ -63,12 +65,21 @@ public sealed class FrameByFrame : Behaviour
     protected override void Update()
     {
         if (!_shouldUpdate) return;
+        if (!_ownsSprite) TakeSpriteOver();
         _countTime -= Time.UnscaledDeltaTime;
         if (_countTime > 0f) return;
         _countTime = _interval;
         _currentIndex += _shouldCountUp ? 1 : -1;
         if (_isUsingIndex) ShowIndexedFrame();
         else ShowListedFrame();
+    }
+
+    // Once it runs it owns the sprite: an animator on the same object (a cruise plane's exhaust
+    // loop) would otherwise draw over its frames.
+    private void TakeSpriteOver()
+    {
+        _ownsSprite = true;
+        if (GetComponent<Animator>() is { } animator) animator.Enabled = false;
     }
 
     private void ShowIndexedFrame()

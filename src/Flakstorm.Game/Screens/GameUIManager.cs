@@ -98,6 +98,8 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
         LabelTimer?.SceneObject.SetActive(false);
         if (!IsSurvival) return;
         MapPointer?.Transform.Parent?.SceneObject.SetActive(false);
+        // Survival is played on one life.
+        UpdateLive(0);
         SetText(LabelMissionSmall, "Survival");
         SetText(_lblMission, "SURVIVAL");
     }

@@ -10,6 +10,9 @@ namespace Flakstorm.Game;
 /// </summary>
 internal static class Battlefield
 {
+    /// <summary>The object below the controller that a stage's boss is placed in.</summary>
+    public const string BossParentName = "Boss";
+
     /// <summary>The HUD template, made by the HUD's own content.</summary>
     public const string HudPath = "Prefaps/UI/GameHUD";
 
@@ -38,8 +41,8 @@ internal static class Battlefield
 
     /// <summary>
     /// The game controller with the scrolling battlefield of <paramref name="scenery"/>,
-    /// boundaries, tank, crosshair and an empty, hidden boss parent. The caller adds the
-    /// controller to the scene when its spawners are in place.
+    /// boundaries, tank, crosshair and an empty boss parent. The caller adds the controller to
+    /// the scene when its spawners are in place.
     /// </summary>
     public static SceneObject Controller(World world, Scene scene, Scenery scenery = Scenery.GreenHills)
     {
@@ -58,8 +61,9 @@ internal static class Battlefield
         cursorHome.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         if (tank.GetComponent<PlayerController>() is { } player) player._cursorObj = cursorHome.Transform.Find("Cursor")?.SceneObject;
 
-        // The stage file puts its boss in here (BossTemplates.Place), and the controller then holds the boss itself.
-        game._bossObj = new SceneObject("Boss", holder.Transform);
+        // The stage file puts its boss in here (BossTemplates.Place), which makes it the controller's
+        // boss; survival has none, so its controller has no boss to show or hide.
+        _ = new SceneObject(BossParentName, holder.Transform);
         return holder;
     }
 

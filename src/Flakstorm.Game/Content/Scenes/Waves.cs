@@ -172,13 +172,7 @@ internal sealed class Waves
     /// <summary>Puts a rocket spawner, with its hidden rocket, on the aircraft every copy of <paramref name="planes"/> is made from.</summary>
     public void ArmWithRockets(SpawnEnemy planes, string rocket, SpawnRocket.SpawnType type, int quantity, float every = 0f)
     {
-        if (planes._enemyPrefaps is not { } plane) return;
-        var launcher = plane.SceneObject.AddComponent<SpawnRocket>();
-        launcher._rocketPrefaps = RocketTemplates.Attach(_world, plane.SceneObject, rocket, new Vector3(0f, -0.3f, 0f));
-        launcher._spawnType = type;
-        launcher._totalQuantity = quantity;
-        launcher._timeSpawn = every;
-        launcher._direction = 2f;
+        if (planes._enemyPrefaps is { } plane) RocketTemplates.Launcher(_world, plane.SceneObject, rocket, type, quantity, every, new Vector3(0f, -0.3f, 0f));
     }
 
     /// <summary>Allied helicopters from <paramref name="from"/> carrying <paramref name="items"/> over the tank.</summary>

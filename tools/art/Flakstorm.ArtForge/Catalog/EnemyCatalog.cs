@@ -25,6 +25,10 @@ public static class EnemyCatalog
         yield return svg.World(Dir + "DeltaJet", "enemies/delta_jet.svg", c);
         yield return svg.World(Dir + "Cruise", "enemies/cruise.svg", c, frames: 2, fps: 16f, loop: true,
             values: f => Of(("flame", Snippets.Exhaust(16f, 25f, 16f, 6f, f))));
+        // The dive: the plane noses over a quarter turn while its booster burns longer; played once, the last frame held.
+        yield return svg.World(Dir + "CruiseDive", "enemies/cruise_dive.svg", c, frames: 4, fps: 20f, loop: false,
+            values: f => Of(("pitch", (22.5f * (f + 1)).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                ("flame", Snippets.Exhaust(16f, 25f, 18f + 6f * f, 6f + f, f))));
         yield return svg.World(Dir + "BigMissile", "enemies/big_missile.svg", c, frames: 2, fps: 16f, loop: true,
             values: f => Of(("flame", Snippets.Exhaust(32f, 32f, 30f, 13f, f))));
         yield return svg.World(Dir + "SmallCopter", "enemies/small_copter.svg", c, frames: 2, fps: PropFps, loop: true,
