@@ -4,9 +4,10 @@ using Flakstorm.Engine;
 namespace Flakstorm.Game;
 
 /// <summary>
-/// The stage bosses as object templates. "Prefaps/Bosses/Boss_01" is the gunship of stage 1 and
-/// "Prefaps/Bosses/Boss_01_Stage2" the tougher one of stage 2: more health, more guns and pods,
-/// a wider patch of sky. Each copy stands where it should start (off screen to the right),
+/// The stage bosses as object templates. "Prefaps/Bosses/Boss_01" is the gunship of stage 1,
+/// "Prefaps/Bosses/Boss_01_Stage2" the tougher one of stage 2 (more health, more guns and pods,
+/// a wider patch of sky) and "Prefaps/Bosses/Boss_01_Stage12" its armoured return in the snow.
+/// Each copy stands where it should start (off screen to the right),
 /// switched off until the boss appearance switches it on.
 /// </summary>
 public static class BossTemplates
@@ -14,6 +15,7 @@ public static class BossTemplates
     public const string Folder = "Prefaps/Bosses/";
     public const string Boss01 = Folder + "Boss_01";
     public const string Boss01Stage2 = Folder + "Boss_01_Stage2";
+    public const string Boss01Stage12 = Folder + "Boss_01_Stage12";
 
     /// <summary>What differs between the stages' gunships.</summary>
     /// <param name="GunInterval">Seconds between the chin gun's aimed pairs.</param>
@@ -25,6 +27,9 @@ public static class BossTemplates
     public static readonly Boss01Setup Stage1 = new(900f, new(-3.5f, 5.5f), new(1.6f, 3f), new(4.5f, 2.4f, 0f), 2.4f, false, 1, 5f);
 
     public static readonly Boss01Setup Stage2 = new(1500f, new(-6f, 6f), new(0.9f, 3.4f), new(4f, 2.2f, 0f), 1.8f, true, 2, 4f);
+
+    /// <summary>The gunship's return in the snow: armoured, quicker on the trigger, roaming nearly the whole sky.</summary>
+    public static readonly Boss01Setup Stage12 = new(2800f, new(-6.5f, 6.5f), new(0.8f, 3.6f), new(4f, 2.4f, 0f), 1.4f, true, 2, 3.2f);
 
     /// <summary>Off screen to the right, level with where it will roam.</summary>
     private static readonly Vector3 StartPosition = new(13f, 2.6f, 0f);
@@ -38,12 +43,13 @@ public static class BossTemplates
     ];
 
     /// <summary>The boss templates by name (the last part of their path), for the command line to check.</summary>
-    public static readonly string[] Names = ["Boss_01", "Boss_01_Stage2"];
+    public static readonly string[] Names = ["Boss_01", "Boss_01_Stage2", "Boss_01_Stage12"];
 
     public static void Register(World world)
     {
         world.Resources.RegisterTemplate(Boss01, () => Gunship(world, Stage1));
         world.Resources.RegisterTemplate(Boss01Stage2, () => Gunship(world, Stage2));
+        world.Resources.RegisterTemplate(Boss01Stage12, () => Gunship(world, Stage12));
     }
 
     /// <summary>

@@ -10,15 +10,13 @@ namespace Flakstorm.Game;
 /// </summary>
 public static class Level_01
 {
-    public const float StageSeconds = 90f;
+    public const int Stage = 1;
 
     public static void Register(World world) => world.Scenes.Register(SceneName.LEVEL_01, scene => Build(world, scene));
 
     private static void Build(World world, Scene scene)
     {
-        var game = Battlefield.Controller(world, scene);
-        Battlefield.Clock(game, StageSeconds);
-        var waves = new Waves(world, game);
+        var (game, waves) = Campaign.Begin(world, scene, Stage);
 
         waves.Bursts("PropFighter", Side.Right, y: 2.6f, speed: (2.2f, 2.8f), range: 1.4f,
             Burst(2, gap: (1f, 1.4f), after: (1f, 1f)),      // 1 s: the first two, one at a time

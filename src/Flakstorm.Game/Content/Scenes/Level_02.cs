@@ -10,15 +10,13 @@ namespace Flakstorm.Game;
 /// </summary>
 public static class Level_02
 {
-    public const float StageSeconds = 90f;
+    public const int Stage = 2;
 
     public static void Register(World world) => world.Scenes.Register(SceneName.LEVEL_02, scene => Build(world, scene));
 
     private static void Build(World world, Scene scene)
     {
-        var game = Battlefield.Controller(world, scene);
-        Battlefield.Clock(game, StageSeconds);
-        var waves = new Waves(world, game);
+        var (game, waves) = Campaign.Begin(world, scene, Stage);
 
         waves.Bursts("PropFighter", Side.Right, y: 2.6f, speed: (2.6f, 3.2f), range: 1.6f,
             Burst(2, gap: (1f, 1.4f), after: (1f, 1f)),      // 1 s

@@ -67,6 +67,23 @@ internal sealed class Waves
         return spawner;
     }
 
+    /// <summary>Where rising rockets start: below the ground strip, out of sight.</summary>
+    public const float BelowGround = -7f;
+
+    /// <summary>
+    /// Big rockets launched from behind the hills at <paramref name="x"/>: each climbs, leaning
+    /// <paramref name="lean"/> units sideways per unit up, until it is well above the view, then
+    /// turns and comes down in front, where it can be shot. By a scripted list of bursts.
+    /// </summary>
+    public SpawnEnemy Rising(string kind, float x, float lean, (float Min, float Max) speed, params SpawnInfor[] bursts)
+    {
+        var spawner = At(kind, new Vector3(x, BelowGround, 0f));
+        spawner._direction = new Vector2(lean, 1f);
+        (spawner._minSpeed, spawner._maxSpeed) = speed;
+        Script(spawner, bursts);
+        return spawner;
+    }
+
     /// <summary>Aircraft that come together at one speed, one at each point (x measured inwards from the edge, y up).</summary>
     public SpawnEnemy Formation(string kind, Side from, (float Min, float Max) speed, (float Min, float Max) every, params (float Behind, float Y)[] points)
     {

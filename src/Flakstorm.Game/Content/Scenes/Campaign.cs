@@ -1,0 +1,57 @@
+using Flakstorm.Engine;
+
+namespace Flakstorm.Game;
+
+/// <summary>
+/// The nineteen stages of the mission campaign as one table: where on the front each is fought
+/// (its <see cref="Scenery"/>), and the steps every level file shares. The front runs west to
+/// east over the green hills (stages 1–4) into the desert (5–9), then north through the snow
+/// (10–14) to the enemy's capital by night (15–19).
+/// </summary>
+public static class Campaign
+{
+    public const int Stages = CommonDefine.Max_Stage;
+
+    /// <summary>The seconds before the boss unless a level says otherwise.</summary>
+    public const float StageSeconds = 90f;
+
+    public static Scenery SceneryOf(int stage) => stage switch
+    {
+        <= 4 => Scenery.GreenHills,
+        <= 9 => Scenery.Desert,
+        <= 14 => Scenery.Snow,
+        _ => Scenery.NightCity,
+    };
+
+    /// <summary>Where the fighting is, as the mission map and the HUD name it.</summary>
+    public static string TheatreOf(int stage) => SceneryOf(stage) switch
+    {
+        Scenery.GreenHills => "THE GREEN HILLS",
+        Scenery.Desert => "THE DESERT",
+        Scenery.Snow => "THE NORTHERN SNOWS",
+        _ => "THE CAPITAL BY NIGHT",
+    };
+
+    /// <summary>
+    /// The start of every level: the controller on the stage's battlefield with its clock, and
+    /// the wave builder for its spawners. The caller adds the controller to the scene last.
+    /// </summary>
+    internal static (SceneObject Game, Waves Waves) Begin(World world, Scene scene, int stage, float seconds = StageSeconds)
+    {
+        var game = Battlefield.Controller(world, scene, SceneryOf(stage));
+        Battlefield.Clock(game, seconds);
+        return (game, new Waves(world, game));
+    }
+
+    /// <summary>
+    /// A copy of the boss template at <paramref name="path"/> as the stage's boss. The tougher
+    /// returns of a boss are templates of their own ("Boss_01_Stage2" …).
+    /// </summary>
+    internal static void Boss(World world, SceneObject game, string path)
+    {
+        if (world.Resources.Load<SceneObject>(path) is not { } template) return;
+        var boss = world.Instantiate(template, game.Transform.Find(Battlefield.BossParentName));
+        boss.Name = template.Name;
+        BossTemplates.Place(world, game, boss);
+    }
+}

@@ -1,0 +1,60 @@
+using Flakstorm.Engine;
+using static Flakstorm.Game.Waves;
+
+namespace Flakstorm.Game;
+
+/// <summary>
+/// Stage 19, the capital: the last stand of the enemy's whole air force over the palace, super
+/// and fat bombers, satellites, a blimp, delta jets with seeking rockets, big rockets, tanks and
+/// dozers; the three-body fortress is the end of the war. The seconds in the comments are when
+/// each burst begins, roughly.
+/// </summary>
+public static class Level_19
+{
+    public const int Stage = 19;
+
+    public static void Register(World world) => world.Scenes.Register(SceneName.LEVEL_19, scene => Build(world, scene));
+
+    private static void Build(World world, Scene scene)
+    {
+        var (game, waves) = Campaign.Begin(world, scene, Stage);
+
+        waves.BurstsEitherSide("DeltaJet", y: 3.2f, speed: (4f, 4.6f), range: 1.2f,
+            Burst(2, gap: (2f, 3f), after: (2f, 2f)),        // 2 s
+            Burst(3, gap: (1.5f, 2.5f), after: (8f, 9f)),    // 14 s
+            Burst(3, gap: (1.5f, 2.5f), after: (9f, 10f)),   // 30 s
+            Burst(4, gap: (1.5f, 2f), after: (9f, 10f)),     // 46 s
+            Burst(4, gap: (1.5f, 2f), after: (7f, 8f)),      // 62 s
+            Burst(3, gap: (1.5f, 2f), after: (5f, 6f)));     // 79 s
+        var seekers = waves.Stream("DeltaJet", Side.Left, y: 3.8f, speed: (3.6f, 4f), every: (16f, 20f), range: 0.4f);
+        waves.ArmWithRockets(seekers, "SeekingRocket", SpawnRocket.SpawnType.MultipleTime, quantity: 2, every: 2.5f);
+
+        waves.Bursts("SuperBomber", Side.Left, y: 3.8f, speed: (1f, 1.2f), range: 0f,
+            Burst(1, gap: (0f, 0f), after: (24f, 24f)));     // 24 s
+        waves.BurstsEitherSide("FatBomber", y: 3.9f, speed: (1.1f, 1.3f), range: 0.3f,
+            Burst(1, gap: (0f, 0f), after: (10f, 10f)),      // 10 s
+            Burst(1, gap: (0f, 0f), after: (34f, 36f)),      // 45 s
+            Burst(1, gap: (0f, 0f), after: (20f, 22f)));     // 67 s
+        waves.Bursts("Blimp", Side.Right, y: 3.2f, speed: (1f, 1.2f), range: 0f,
+            Burst(1, gap: (0f, 0f), after: (40f, 40f)));     // 40 s
+        waves.BurstsEitherSide("Satelite", y: 2f, speed: (1.5f, 1.5f), range: 0f,
+            Burst(1, gap: (0f, 0f), after: (18f, 18f)),      // 18 s
+            Burst(1, gap: (0f, 0f), after: (38f, 40f)));     // 57 s
+
+        waves.Rising("BigMissile", x: -5f, lean: 0.12f, speed: (3.6f, 4.2f),
+            Burst(2, gap: (3f, 4f), after: (14f, 14f)),      // 14 s
+            Burst(2, gap: (3f, 4f), after: (20f, 22f)),      // 38 s
+            Burst(2, gap: (2.5f, 3.5f), after: (16f, 18f))); // 61 s
+        waves.Rising("BigMissile", x: 5f, lean: -0.12f, speed: (3.6f, 4.2f),
+            Burst(2, gap: (3f, 4f), after: (28f, 28f)),      // 28 s
+            Burst(2, gap: (3f, 4f), after: (22f, 24f)));     // 57 s
+
+        waves.Trucks("Tank", every: (12f, 16f), -7.5f);
+        waves.Trucks("Dozer", every: (12f, 18f), 7.5f);
+        waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
+            Item.ItemType.Shield_Upgrade, Item.ItemType.Orb_Defense, Item.ItemType.Laser, Item.ItemType.HomingMissle);
+
+        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_19");
+        scene.Add(game);
+    }
+}
