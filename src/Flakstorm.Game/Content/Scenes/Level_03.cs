@@ -52,7 +52,7 @@ public static class Level_03
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (16f, 20f), range: 0.6f,
             Item.ItemType.Gun_PowerUp, Item.ItemType.Shield_Upgrade, Item.ItemType.Rocket, Item.ItemType.Rapid_Fire);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_02");
+        BossTemplates.Place(world, game, BossTemplates.Fortress(world, BossTemplates.Fortress1));
         scene.Add(game);
     }
 }

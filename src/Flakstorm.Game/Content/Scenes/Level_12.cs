@@ -1,3 +1,4 @@
+using System.Numerics;
 using Flakstorm.Engine;
 using static Flakstorm.Game.Waves;
 
@@ -12,6 +13,17 @@ namespace Flakstorm.Game;
 public static class Level_12
 {
     public const int Stage = 12;
+
+    /// <summary>The gunship of stage 2, armoured for the cold, quicker on the trigger and roaming nearly the whole sky.</summary>
+    private static readonly BossTemplates.Boss01Setup Gunship = BossTemplates.Stage2 with
+    {
+        Health = 2800f,
+        LimitHorizontal = new(-6.5f, 6.5f),
+        LimitVertical = new(0.8f, 3.6f),
+        Target = new(4f, 2.4f, 0f),
+        GunInterval = 1.4f,
+        RocketInterval = 3.2f,
+    };
 
     public static void Register(World world) => world.Scenes.Register(SceneName.LEVEL_12, scene => Build(world, scene));
 
@@ -48,7 +60,7 @@ public static class Level_12
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Gun_PowerUp, Item.ItemType.Orb_Defense, Item.ItemType.HomingMissle);
 
-        Campaign.Boss(world, game, BossTemplates.Boss01Stage12);
+        BossTemplates.Place(world, game, BossTemplates.Gunship(world, Gunship));
         scene.Add(game);
     }
 }

@@ -11,6 +11,7 @@ public static class PlayScenes
         GameSceneSurvival.Register(world);
         Level_01.Register(world);
         Level_02.Register(world);
+        Level_03.Register(world);
         Level_12.Register(world);
         SurvivalParts.Register(world);
     }
