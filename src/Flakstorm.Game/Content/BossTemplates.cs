@@ -16,13 +16,18 @@ public static partial class BossTemplates
     public const string Boss01Stage2 = Folder + "Boss_01_Stage2";
 
     /// <summary>The boss templates by name (the last part of their path), for the command line to check.</summary>
-    public static readonly string[] Names = ["Boss_01", "Boss_01_Stage2", "Boss_02"];
+    public static readonly string[] Names = ["Boss_01", "Boss_01_Stage2", "Boss_02", "Boss_06", "Boss_07", "Boss_08", "Boss_09", "Boss_19"];
 
     public static void Register(World world)
     {
         world.Resources.RegisterTemplate(Boss01, () => Gunship(world, Stage1));
         world.Resources.RegisterTemplate(Boss01Stage2, () => Gunship(world, Stage2));
         world.Resources.RegisterTemplate(Boss02, () => Fortress(world, Fortress1));
+        world.Resources.RegisterTemplate(Boss06, () => StormIdol(world, StormIdol1));
+        world.Resources.RegisterTemplate(Boss07, () => Bomber(world, Bomber1));
+        world.Resources.RegisterTemplate(Boss08, () => SandCrawler(world, SandCrawler1));
+        world.Resources.RegisterTemplate(Boss09, () => Strider(world, Strider1));
+        world.Resources.RegisterTemplate(Boss19, () => LastFortress(world, LastFortress1));
     }
 
     /// <summary>

@@ -22,6 +22,15 @@ public sealed class PilotGunner
 
     private const float ItemReach = 7f;
 
+    /// <summary>How fast a player expects things to come down, units per second squared.</summary>
+    private const float Gravity = 9.81f;
+
+    /// <summary>Targets lower than this above the tank's base are out of the turret's reach.</summary>
+    private const float BelowReach = 0.5f;
+
+    /// <summary>How much nearer than it is a boss's weak spot counts.</summary>
+    private const float WeakSpotBonus = 3f;
+
     private static readonly float[] Sidesteps = { 0f, -2.5f, 2.5f, -4f, 4f, -5.5f, 5.5f };
 
     private readonly PilotEyes _enemies = new(GameLayers.Enemy);
@@ -51,7 +60,11 @@ public sealed class PilotGunner
         for (var i = 0; i < _enemies.Count; i++)
         {
             ref readonly var e = ref _enemies[i];
+            // Below the turret is out of its reach (a boss buried in the sand).
+            if (e.Position.Y < tank.Y + BelowReach) continue;
             var score = (e.Position.Y - tank.Y) + 0.4f * MathF.Abs(e.Position.X - tank.X);
+            // A boss's weak spot, open now, is worth more than the parts around it.
+            if (e.Collider.CompareTag("Trigger")) score -= WeakSpotBonus;
             if (ReferenceEquals(e.Collider, _target)) score -= 2f;
             if (score < bestScore)
             {
@@ -103,9 +116,8 @@ public sealed class PilotGunner
             if (height < -0.5f) continue;
             var fall = -s.Velocity.Y;
             float seconds;
-            if (fall > 0.1f) seconds = MathF.Max(height, 0f) / fall;
-            else if (height < 1.5f) seconds = 0.05f;
-            else continue;
+            if (height < 1.5f && fall <= 0.1f) seconds = 0.05f;
+            else seconds = SecondsToFall(MathF.Max(height, 0f), fall);
             if (seconds > DangerHorizon) continue;
             var landX = s.Position.X + s.Velocity.X * seconds;
             if (MathF.Abs(landX - x) > DangerHalfWidth + s.Extents.X) continue;
@@ -113,6 +125,11 @@ public sealed class PilotGunner
         }
         return danger;
     }
+
+    // What falls comes down faster and faster, and what still rises comes down too: the time to
+    // drop the height from the current fall speed under gravity.
+    private static float SecondsToFall(float height, float fall) =>
+        (MathF.Sqrt(fall * fall + 2f * Gravity * height) - fall) / Gravity;
 
     private float? NearestItem(Vector2 tank)
     {

@@ -59,7 +59,7 @@ public static class BossCatalog
         yield return svg.World(Dir + "Boss08_Tail", "bosses/boss08_tail.svg", centre);
         yield return svg.World(Dir + "Boss08_Turret", "bosses/boss08_turret.svg", centre);
         // The walker's torso and head sag on their own when it lands.
-        yield return svg.World(Dir + "Boss09_Legs", "bosses/boss09_legs.svg", (0.5f, 0f));
+        yield return svg.World(Dir + "Boss09_Legs", "bosses/boss09_legs.svg", bottom);
         yield return svg.World(Dir + "Boss09_Torso", "bosses/boss09_torso.svg", centre);
         yield return svg.World(Dir + "Boss09_Head", "bosses/boss09_head.svg", centre);
         yield return svg.World(Dir + "Boss19_Form1", "bosses/boss19_form1.svg", centre);
