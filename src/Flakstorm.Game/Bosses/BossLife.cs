@@ -101,7 +101,7 @@ public static class BossLife
         var tank = game?.Player;
         if (tank.IsAlive()) tank.SetEnalbeCollider(false);
         game?.AddClearAttribute();
-        boss.World.Events.Emit("boss_dead", ("name", NameOf(boss)));
+        boss.World.Events.Emit("boss_dead", ("name", NameOf(boss)), ("weapon", PlayerWeapon.Current));
     }
 
     /// <summary>The boss's name without the copy suffix, as the events give it.</summary>

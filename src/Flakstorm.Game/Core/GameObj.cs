@@ -37,8 +37,13 @@ public abstract class GameObj : Behaviour
     protected virtual void ReportHit(float damage)
     {
         var events = World.Events;
-        if (events.IsOpen) events.Emit("hit", ("kind", EnemyKind.Of(SceneObject.Name)), ("damage", damage), ("health", _hearth));
+        if (events.IsOpen)
+            events.Emit("hit", ("kind", EnemyKind.Of(SceneObject.Name)), ("damage", damage), ("health", _hearth), ("weapon", PlayerWeapon.Current));
     }
+
+    /// <summary>Destroyed by the tank's fire, for the event stream, with the score it gave and the weapon that did it.</summary>
+    protected void ReportKill(int score) =>
+        World.Events.Emit("kill", ("kind", EnemyKind.Of(SceneObject.Name)), ("score", score), ("weapon", PlayerWeapon.Current));
 
     /// <summary>Takes the damage; true when the actor lives on after it.</summary>
     private bool ApplyDamage(float damage)

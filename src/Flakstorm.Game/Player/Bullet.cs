@@ -55,7 +55,7 @@ public class Bullet : Behaviour
         {
             if (other.GetComponent<GameObj>() is { } target)
             {
-                target.GetDamage(_damage, Transform.Position);
+                PlayerWeapon.Hit(target, _damage, Transform.Position, PlayerWeapon.Gun);
                 // A target this hit destroys is only removed at the end of the frame, so it still sounds.
                 SoundManager.Instance.PlaySound(AudiosName.SE_BULLETHIT, false);
             }
@@ -63,12 +63,12 @@ public class Bullet : Behaviour
         }
         else if (other.CompareTag("Aly"))
         {
-            other.GetComponent<GameObj>()?.GetDamage(_damage, Transform.Position);
+            if (other.GetComponent<GameObj>() is { } ally) PlayerWeapon.Hit(ally, _damage, Transform.Position, PlayerWeapon.Gun);
             Destroy(SceneObject);
         }
         else if (other.CompareTag("Trigger"))
         {
-            other.GetComponent<GetPlayerDamageCallBack>()?.GetDamageFrom(_damage, Transform.Position);
+            if (other.GetComponent<GetPlayerDamageCallBack>() is { } part) PlayerWeapon.HitPart(part, _damage, Transform.Position, PlayerWeapon.Gun);
             Destroy(SceneObject);
         }
     }
