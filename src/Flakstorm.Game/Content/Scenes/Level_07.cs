@@ -46,7 +46,7 @@ public static class Level_07
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Laser, Item.ItemType.Rapid_Fire, Item.ItemType.Gun_PowerUp);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_06");
+        BossTemplates.Place(world, game, BossTemplates.StormIdol(world, BossTemplates.StormIdol1));
         scene.Add(game);
     }
 }

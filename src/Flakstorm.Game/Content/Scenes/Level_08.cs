@@ -46,7 +46,7 @@ public static class Level_08
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Speed_Increase, Item.ItemType.Rocket, Item.ItemType.Gun_PowerUp);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_07");
+        BossTemplates.Place(world, game, BossTemplates.Bomber(world, BossTemplates.Bomber1));
         scene.Add(game);
     }
 }

@@ -49,7 +49,7 @@ public static class Level_09
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Orb_Defense, Item.ItemType.Rapid_Fire, Item.ItemType.HomingMissle);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_08");
+        BossTemplates.Place(world, game, BossTemplates.SandCrawler(world, BossTemplates.SandCrawler1));
         scene.Add(game);
     }
 }

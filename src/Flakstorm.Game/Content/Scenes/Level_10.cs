@@ -45,7 +45,7 @@ public static class Level_10
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.FlakCannon, Item.ItemType.Spread_Shotn, Item.ItemType.Gun_PowerUp);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_09");
+        BossTemplates.Place(world, game, BossTemplates.Strider(world, BossTemplates.Strider1));
         scene.Add(game);
     }
 }

@@ -13,6 +13,15 @@ public static class Level_13
 {
     public const int Stage = 13;
 
+    /// <summary>The sky fortress of stage 3, rebuilt: more armour, quicker turrets, guns and bomb bay.</summary>
+    private static readonly BossTemplates.Boss02Setup Fortress = BossTemplates.Fortress1 with
+    {
+        Health = 2600f,
+        TurretInterval = 3f,
+        LobInterval = 4f,
+        BombInterval = 4.2f,
+    };
+
     public static void Register(World world) => world.Scenes.Register(SceneName.LEVEL_13, scene => Build(world, scene));
 
     private static void Build(World world, Scene scene)
@@ -55,7 +64,7 @@ public static class Level_13
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Rocket, Item.ItemType.Speed_Increase, Item.ItemType.Rapid_Fire);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_02");
+        BossTemplates.Place(world, game, BossTemplates.Fortress(world, Fortress));
         scene.Add(game);
     }
 }

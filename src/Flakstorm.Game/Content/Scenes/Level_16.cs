@@ -12,6 +12,16 @@ public static class Level_16
 {
     public const int Stage = 16;
 
+    /// <summary>The storm idol of stage 7 again: tougher, with six hands, a quicker ring gun and shorter lightning cycles.</summary>
+    private static readonly BossTemplates.Boss06Setup StormIdol = BossTemplates.StormIdol1 with
+    {
+        Health = 800f,
+        HandHealth = 150f,
+        GunInterval = 1.6f,
+        BoltDuration = 1.5f,
+        Hands = 6,
+    };
+
     public static void Register(World world) => world.Scenes.Register(SceneName.LEVEL_16, scene => Build(world, scene));
 
     private static void Build(World world, Scene scene)
@@ -49,7 +59,7 @@ public static class Level_16
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.HomingMissle, Item.ItemType.Gun_PowerUp, Item.ItemType.Spread_Shotn);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_06");
+        BossTemplates.Place(world, game, BossTemplates.StormIdol(world, StormIdol));
         scene.Add(game);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Flakstorm.Engine;
 using static Flakstorm.Game.Waves;
 
@@ -11,6 +12,14 @@ namespace Flakstorm.Game;
 public static class Level_17
 {
     public const int Stage = 17;
+
+    /// <summary>The bomber of stage 8 again: more armour, shorter pauses between volleys, a wider station.</summary>
+    private static readonly BossTemplates.Boss07Setup Bomber = BossTemplates.Bomber1 with
+    {
+        Health = 2400f,
+        VolleyPause = new Vector2(0.5f, 0.65f),
+        Station = new Vector2(-6.5f, 2.6f),
+    };
 
     public static void Register(World world) => world.Scenes.Register(SceneName.LEVEL_17, scene => Build(world, scene));
 
@@ -47,7 +56,7 @@ public static class Level_17
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Laser, Item.ItemType.Rocket, Item.ItemType.Rapid_Fire);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_07");
+        BossTemplates.Place(world, game, BossTemplates.Bomber(world, Bomber));
         scene.Add(game);
     }
 }

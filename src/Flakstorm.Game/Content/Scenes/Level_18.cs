@@ -1,3 +1,4 @@
+using System.Numerics;
 using Flakstorm.Engine;
 using static Flakstorm.Game.Waves;
 
@@ -12,6 +13,16 @@ namespace Flakstorm.Game;
 public static class Level_18
 {
     public const int Stage = 18;
+
+    /// <summary>The sand crawler of stage 9, refitted: tougher, three turrets, two rocket pairs a leap, quicker leaps.</summary>
+    private static readonly BossTemplates.Boss08Setup SandCrawler = BossTemplates.SandCrawler1 with
+    {
+        Health = 700f,
+        TurretHealth = 140f,
+        RocketVolleys = 2,
+        LeapSeconds = new Vector2(2f, 2.8f),
+        Turrets = 3,
+    };
 
     public static void Register(World world) => world.Scenes.Register(SceneName.LEVEL_18, scene => Build(world, scene));
 
@@ -59,7 +70,7 @@ public static class Level_18
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.FlakCannon, Item.ItemType.Gun_PowerUp, Item.ItemType.ThunderStrike);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_08");
+        BossTemplates.Place(world, game, BossTemplates.SandCrawler(world, SandCrawler));
         scene.Add(game);
     }
 }

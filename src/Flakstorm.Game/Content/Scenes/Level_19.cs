@@ -54,7 +54,7 @@ public static class Level_19
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Orb_Defense, Item.ItemType.Laser, Item.ItemType.HomingMissle);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_19");
+        BossTemplates.Place(world, game, BossTemplates.LastFortress(world, BossTemplates.LastFortress1));
         scene.Add(game);
     }
 }
