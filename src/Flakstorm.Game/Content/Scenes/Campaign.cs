@@ -23,7 +23,34 @@ public static class Campaign
         _ => Scenery.NightCity,
     };
 
-    /// <summary>Where the fighting is, as the mission map and the HUD name it.</summary>
+    /// <summary>Each stage's task, from stage 1 on: the HUD shows it under the mission number, the map under the mission title.</summary>
+    public static readonly string[] MissionNames =
+    [
+        "First contact over the green hills",
+        "Jets over the valley",
+        "Cut the supply road",
+        "Hold the jet front",
+        "Into the desert",
+        "Stop the armoured column",
+        "Take the oasis airfield",
+        "Through the sandstorm",
+        "The desert's edge",
+        "The first snows",
+        "Force the frozen pass",
+        "Across the ice field",
+        "Silence the missile range",
+        "Over the glacier",
+        "The outskirts by night",
+        "Take the radio quarter",
+        "Down the burning boulevards",
+        "Break the inner ring",
+        "The capital: end the war",
+    ];
+
+    /// <summary>The mission map's page of each stage: the first nine over the hills and the desert, the rest over the snow to the capital.</summary>
+    public static string MapPageOf(int stage) => stage <= 9 ? "CampaignMap" : "CampaignMap_North";
+
+    /// <summary>Where the fighting is, as the mission map names it.</summary>
     public static string TheatreOf(int stage) => SceneryOf(stage) switch
     {
         Scenery.GreenHills => "THE GREEN HILLS",
