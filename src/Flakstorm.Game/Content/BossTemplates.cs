@@ -16,7 +16,7 @@ public static partial class BossTemplates
     public const string Boss01Stage2 = Folder + "Boss_01_Stage2";
 
     /// <summary>The boss templates by name (the last part of their path), for the command line to check.</summary>
-    public static readonly string[] Names = ["Boss_01", "Boss_01_Stage2", "Boss_02", "Boss_06", "Boss_07", "Boss_08", "Boss_09", "Boss_19"];
+    public static readonly string[] Names = ["Boss_01", "Boss_01_Stage2", "Boss_02", "Boss_05", "Boss_05_New", "Boss_06", "Boss_07", "Boss_08", "Boss_09", "Boss_19"];
 
     public static void Register(World world)
     {
@@ -28,6 +28,8 @@ public static partial class BossTemplates
         world.Resources.RegisterTemplate(Boss08, () => SandCrawler(world, SandCrawler1));
         world.Resources.RegisterTemplate(Boss09, () => Strider(world, Strider1));
         world.Resources.RegisterTemplate(Boss19, () => LastFortress(world, LastFortress1));
+        world.Resources.RegisterTemplate(Boss05, () => Walker(world, Walker1));
+        world.Resources.RegisterTemplate(Boss05New, () => Head(world, Head1));
     }
 
     /// <summary>

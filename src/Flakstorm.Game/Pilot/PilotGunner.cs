@@ -31,6 +31,18 @@ public sealed class PilotGunner
     /// <summary>How much nearer than it is a boss's weak spot counts.</summary>
     private const float WeakSpotBonus = 3f;
 
+    /// <summary>Half-width from which a hazard is big (a boss's feet, a ball on a chain): kept clear of along its way.</summary>
+    private const float BigHazardExtent = 0.6f;
+
+    /// <summary>How far ahead, in seconds, the way of a big hazard is kept clear of.</summary>
+    private const float BigHazardLookAhead = 1.5f;
+
+    /// <summary>Extra room kept from a big hazard standing still: it may leap or swing at once.</summary>
+    private const float BigHazardMargin = 0.8f;
+
+    /// <summary>Above this height over the tank a big hazard is not a worry yet.</summary>
+    private const float BigHazardHeight = 5f;
+
     private static readonly float[] Sidesteps = { 0f, -2.5f, 2.5f, -4f, 4f, -5.5f, 5.5f };
 
     private readonly PilotEyes _enemies = new(GameLayers.Enemy);
@@ -114,6 +126,11 @@ public sealed class PilotGunner
             ref readonly var s = ref _shots[i];
             var height = s.Position.Y - groundY;
             if (height < -0.5f) continue;
+            if (s.Extents.X >= BigHazardExtent)
+            {
+                if (height < BigHazardHeight && OnTheWay(s, x)) danger += 2f;
+                continue;
+            }
             var fall = -s.Velocity.Y;
             float seconds;
             if (height < 1.5f && fall <= 0.1f) seconds = 0.05f;
@@ -130,6 +147,14 @@ public sealed class PilotGunner
     // drop the height from the current fall speed under gravity.
     private static float SecondsToFall(float height, float fall) =>
         (MathF.Sqrt(fall * fall + 2f * Gravity * height) - fall) / Gravity;
+
+    // A big hazard sweeps the ground ahead of it: where it is and where it will be, plus its size and a margin.
+    private static bool OnTheWay(in Sighting s, float x)
+    {
+        var ahead = s.Position.X + s.Velocity.X * BigHazardLookAhead;
+        var reach = s.Extents.X + DangerHalfWidth + BigHazardMargin;
+        return x >= MathF.Min(s.Position.X, ahead) - reach && x <= MathF.Max(s.Position.X, ahead) + reach;
+    }
 
     private float? NearestItem(Vector2 tank)
     {
