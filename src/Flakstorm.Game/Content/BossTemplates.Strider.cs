@@ -17,7 +17,7 @@ public static partial class BossTemplates
     /// <param name="HopSeconds">Seconds in the air per hop: shorter hops chase the tank harder.</param>
     public sealed record Boss09Setup(float Health, float CannonInterval, float HopSeconds);
 
-    public static readonly Boss09Setup Strider1 = new(450f, 2f, 1.9f);
+    public static readonly Boss09Setup Strider1 = new(450f, 2f, 2.2f);
 
     private static readonly Vector3 StriderStart = new(13f, BackgroundTemplates.GroundSurfaceY, 0f);
     private static readonly Vector3 StriderTarget = new(5f, BackgroundTemplates.GroundSurfaceY, 0f);

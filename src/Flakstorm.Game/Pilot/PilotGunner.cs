@@ -22,11 +22,8 @@ public sealed class PilotGunner
 
     private const float ItemReach = 7f;
 
-    /// <summary>How fast a player expects things to come down, units per second squared.</summary>
-    private const float Gravity = 9.81f;
-
-    /// <summary>Targets lower than this above the tank's base are out of the turret's reach.</summary>
-    private const float BelowReach = 0.5f;
+    /// <summary>Targets this far below the tank's base are out of the turret's reach (buried in the sand).</summary>
+    private const float BelowReach = 0.3f;
 
     /// <summary>How much nearer than it is a boss's weak spot counts.</summary>
     private const float WeakSpotBonus = 3f;
@@ -72,8 +69,7 @@ public sealed class PilotGunner
         for (var i = 0; i < _enemies.Count; i++)
         {
             ref readonly var e = ref _enemies[i];
-            // Below the turret is out of its reach (a boss buried in the sand).
-            if (e.Position.Y < tank.Y + BelowReach) continue;
+            if (e.Position.Y < tank.Y - BelowReach) continue;
             var score = (e.Position.Y - tank.Y) + 0.4f * MathF.Abs(e.Position.X - tank.X);
             // A boss's weak spot, open now, is worth more than the parts around it.
             if (e.Collider.CompareTag("Trigger")) score -= WeakSpotBonus;
@@ -133,8 +129,9 @@ public sealed class PilotGunner
             }
             var fall = -s.Velocity.Y;
             float seconds;
-            if (height < 1.5f && fall <= 0.1f) seconds = 0.05f;
-            else seconds = SecondsToFall(MathF.Max(height, 0f), fall);
+            if (fall > 0.1f) seconds = MathF.Max(height, 0f) / fall;
+            else if (height < 1.5f) seconds = 0.05f;
+            else continue;
             if (seconds > DangerHorizon) continue;
             var landX = s.Position.X + s.Velocity.X * seconds;
             if (MathF.Abs(landX - x) > DangerHalfWidth + s.Extents.X) continue;
@@ -142,11 +139,6 @@ public sealed class PilotGunner
         }
         return danger;
     }
-
-    // What falls comes down faster and faster, and what still rises comes down too: the time to
-    // drop the height from the current fall speed under gravity.
-    private static float SecondsToFall(float height, float fall) =>
-        (MathF.Sqrt(fall * fall + 2f * Gravity * height) - fall) / Gravity;
 
     // A big hazard sweeps the ground ahead of it: where it is and where it will be, plus its size and a margin.
     private static bool OnTheWay(in Sighting s, float x)
