@@ -23,6 +23,11 @@ public class MissileAndRocketTests
         var pods = w.Tank._homingMissleController!._parrentLevelDisplay!;
         Assert.Equal([false, false, true], Enumerable.Range(0, 3).Select(i => pods.GetChild(i).SceneObject.ActiveSelf));
 
+        // Past level 3 the interval would be a missile a frame; it stops just under level 3's.
+        w.Tank.GetItem(Item.ItemType.HomingMissle);
+        Assert.Equal(SpawnHomingMissle.ShortestInterval, launcher.TimeSpawn, 4);
+        Assert.True(pods.GetChild(2).SceneObject.ActiveSelf);
+
         w.Tank.ShouldUpdate = false;
         var before = w.S.Sounds.Count(x => x.Name == "SE_missile");
         w.T.Seconds(1f);

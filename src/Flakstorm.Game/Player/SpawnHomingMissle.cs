@@ -9,10 +9,11 @@ namespace Flakstorm.Game;
 public class SpawnHomingMissle : Behaviour
 {
     /// <summary>
-    /// However many power-ups stack, no more missiles than this many seconds apart: past level 4
-    /// the interval would reach zero and fill the sky with a missile every frame.
+    /// However many power-ups stack, missiles leave no closer than this, just under the shortest
+    /// interval of level 3: past it the interval would fall to a missile every frame, and their
+    /// launch sounds, each a second long, would take every sound channel from the explosions.
     /// </summary>
-    public const float ShortestInterval = 0.05f;
+    public const float ShortestInterval = 0.08f;
 
     /// <summary>Seconds between launches; each level update rescales the current value.</summary>
     public float _timeSpawn = 0.3f;
