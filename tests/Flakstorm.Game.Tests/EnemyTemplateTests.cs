@@ -118,4 +118,34 @@ public class EnemyCastTests
         Assert.False(cruise.GetComponent<Animator>()!.Enabled);
         Assert.True(cruise.Transform.Position.Y < 3.4f);
     }
+
+    [Fact]
+    public void A_big_missile_launched_from_behind_the_hills_rises_out_of_reach_and_comes_down_where_it_can_be_shot()
+    {
+        using var f = new EnemyField(withContent: true);
+        var launcher = new Waves(f.World, f.Game.SceneObject).Rising("BigMissile", x: -4f, speed: (4f, 4f), every: (100f, 100f));
+        launcher.__shouldSpawnFirstTime = true;
+        f.Frames(2);
+        var missile = f.World.FindObjectOfType<EnemyPlan>()!;
+        var body = missile.GetComponent<Collider2D>()!;
+
+        f.T.Seconds(1f);
+        Assert.True(missile.IsAlive());
+        Assert.False(body.Enabled);
+        Assert.Equal("Bg", missile.GetComponent<SpriteRenderer>()!.SortingLayerName);
+        var top = 0f;
+        while (missile.IsAlive() && !body.Enabled && top < 30f)
+        {
+            f.Frames(1);
+            top = missile.Transform.Position.Y;
+        }
+
+        Assert.True(body.Enabled);
+        Assert.True(top > f.Game.LimitVertical.Y);
+        Assert.Equal("Enemy", missile.GetComponent<SpriteRenderer>()!.SortingLayerName);
+        missile.GetDamage(1000f, missile.Transform.Position);
+        f.Frames(1);
+        Assert.Equal(1, f.Game.TotalEnemyDead);
+        Assert.Empty(f.T.Log.Errors);
+    }
 }

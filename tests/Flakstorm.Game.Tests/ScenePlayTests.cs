@@ -117,7 +117,7 @@ public class ScenePlayTests
     }
 
     [Fact]
-    public void Survival_plays_its_eight_parts_in_order_from_the_start_tap()
+    public void Survival_waits_for_the_start_tap_then_plays_past_part_twenty_into_an_endless_part_that_keeps_getting_harder()
     {
         using var run = new PlayRun(SceneName.GAMESCENESURVIVAL, RootManager.GameMode.Survival);
         Assert.Equal([SceneName.GAMESCENESURVIVAL], run.Scenes);
@@ -129,11 +129,29 @@ public class ScenePlayTests
         Assert.Equal(waiting, run.T.World.FindObjectsOfType<EnemyPlan>().Select(e => e.Transform.Position));
 
         run.Tap();
-        run.Game.Player!.Hearth = 1e7f;
-        run.T.Seconds(300f);
-        var parts = run.T.Events().Where(e => e.GetProperty("e").GetString() == "survival_part").Select(e => e.GetProperty("n").GetInt32());
-        Assert.Equal(Enumerable.Range(1, 8), parts);
-        Assert.Contains("Survival: all 8 wave parts sent; the enemies on screen stay", run.T.Log.Infos);
+        // The fixture's tank cannot die: this run is about the waves, not about dodging.
+        run.Game.Player!.Hearth = 1e9f;
+        var start = run.T.World.Clock.FrameCount;
+        run.T.Seconds(30f * 60f);
+
+        var events = run.T.Events();
+        var parts = events.Where(e => e.GetProperty("e").GetString() == "survival_part").Select(e => e.GetProperty("n").GetInt32());
+        Assert.Equal(Enumerable.Range(1, SurvivalParts.EndlessPart), parts);
+        Assert.True(SurvivalParts.EndlessPart > 20);
+        Assert.Equal(0, run.Count("player_dead"));
+
+        // Aircraft sent per five minutes of the endless part: more as it goes, and to the very end.
+        var spawnMinutes = events.Where(e => e.GetProperty("e").GetString() == "spawn").Select(e => (e.GetProperty("f").GetInt64() - start) / 3600L).ToList();
+        var perFive = Enumerable.Range(0, 3).Select(i => spawnMinutes.Count(m => m >= 15 + 5 * i && m < 20 + 5 * i)).ToList();
+        Assert.True(perFive[0] < perFive[1] && perFive[1] < perFive[2], string.Join(", ", perFive));
+        Assert.Contains(29L, spawnMinutes);
+
+        var steps = events.Where(e => e.GetProperty("e").GetString() == "survival_harder").ToList();
+        Assert.InRange(steps.Count, 13, 15);
+        Assert.True(steps[^1].GetProperty("interval").GetDouble() < steps[0].GetProperty("interval").GetDouble());
+        Assert.True(steps[^1].GetProperty("fire").GetDouble() < steps[0].GetProperty("fire").GetDouble());
+        Assert.True(steps[^1].GetProperty("health").GetDouble() > steps[0].GetProperty("health").GetDouble());
+        Assert.Superset(new HashSet<string> { "FatBomber", "Satelite", "BigCopter", "DeltaBomber" }, run.Spawned());
         Assert.Empty(run.T.Log.Errors);
     }
 
@@ -154,11 +172,16 @@ public class ScenePlayTests
             var part = t.World.Resources.Load<SceneObject>(GameManager.SurvivalPartPath(n))!;
             seconds += part.GetComponent<SurvivalEnemyPart>()!.StageTime;
             spawners.AddRange(part.GetComponentsInChildren<SpawnEnemy>(true).Select(s => ("part " + n, s)));
+            Assert.All(part.GetComponentsInChildren<SpawnRocket>(true), r => Assert.NotNull(r._rocketPrefaps));
+            Assert.All(part.GetComponentsInChildren<SpawnTruck>(true), r => Assert.NotNull(r._truckPrefap));
         }
 
         Assert.Empty(spawners.Where(s => s.Spawner._enemyPrefaps is null).Select(s => s.Where + ": " + s.Spawner.SceneObject.Name));
-        Assert.True(spawners.Count > 30);
-        Assert.InRange(seconds, 240f, 400f);
+        Assert.True(spawners.Count > 60);
+        // About a quarter of an hour of parts, then the endless one.
+        Assert.Equal(float.PositiveInfinity, seconds);
+        var timed = Enumerable.Range(1, SurvivalParts.EndlessPart - 1).Sum(n => t.World.Resources.Load<SceneObject>(GameManager.SurvivalPartPath(n))!.GetComponent<SurvivalEnemyPart>()!.StageTime);
+        Assert.InRange(timed, 840f, 960f);
         Assert.Empty(t.Log.Errors);
     }
 

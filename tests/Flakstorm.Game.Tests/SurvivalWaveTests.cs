@@ -86,4 +86,44 @@ public class SurvivalWaveTests
         Assert.Equal(["SurvivalData/EnemyManager_02 has no SurvivalEnemyPart at its root, so it ends at once"], t.Log.Errors);
         Assert.Contains("Survival: all 3 wave parts sent; the enemies on screen stay", t.Log.Infos);
     }
+
+    [Fact]
+    public void The_endless_part_sends_more_often_tougher_and_faster_firing_aircraft_every_minute_and_lets_one_held_spawner_join_each_minute()
+    {
+        using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        GameContent.Register(t.World);
+        Part(t.World, 1, float.PositiveInfinity, w =>
+        {
+            w.Stream("PropFighter", Side.Right, y: 3f, speed: (3f, 3f), every: (10f, 12f));
+            var escalation = w.Parent.AddComponent<SurvivalEscalation>();
+            foreach (var kind in new[] { "Bomber", "Strafer" })
+            {
+                var held = w.Stream(kind, Side.Left, y: 3f, speed: (3f, 3f), every: (20f, 20f));
+                held.SceneObject.SetActive(false);
+                escalation._reserves.Add(held.SceneObject);
+            }
+        });
+        SurvivalController(t);
+        t.Frames(1);
+        var spawners = t.World.Find("Part1(Clone)")!.GetComponentsInChildren<SpawnEnemy>(true).ToDictionary(s => s._enemyPrefaps!.SceneObject.Name);
+        var fighter = spawners["PropFighter"]._enemyPrefaps!;
+        var (health, shot) = (fighter.Hearth, fighter.GetComponent<EnemyShoot>()!._timeSpawn);
+
+        t.Seconds(60.1f);
+        Assert.Equal((true, false), (spawners["Bomber"].SceneObject.ActiveSelf, spawners["Strafer"].SceneObject.ActiveSelf));
+        t.Seconds(60f);
+        Assert.True(spawners["Strafer"].SceneObject.ActiveSelf);
+        Assert.Equal(10f * 0.88f * 0.88f, spawners["PropFighter"]._minTimeSpawn, 4);
+        Assert.Equal(shot * 0.93f * 0.93f, fighter.GetComponent<EnemyShoot>()!._timeSpawn, 4);
+        Assert.Equal(health * 1.16f, fighter.Hearth, 4);
+
+        // Intervals and fire stop at their floors; health keeps rising. Second steps after the third.
+        t.World.Find("Part1(Clone)")!.GetComponent<SurvivalEscalation>()!._stepSeconds = 1f;
+        t.Seconds(60f + 20f);
+        Assert.Equal(10f * 0.35f, spawners["PropFighter"]._minTimeSpawn, 4);
+        Assert.Equal(shot * 0.45f, fighter.GetComponent<EnemyShoot>()!._timeSpawn, 4);
+        Assert.Equal(health * (1f + 0.08f * 23), fighter.Hearth, 3);
+        Assert.Equal(23, t.Events().Count(e => e.GetProperty("e").GetString() == "survival_harder"));
+        Assert.Equal([1], PartsStarted(t).Select(p => p.N));
+    }
 }

@@ -47,7 +47,7 @@ public static class Level_06
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Gun_PowerUp, Item.ItemType.HomingMissle, Item.ItemType.Orb_Defense);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_05");
+        BossTemplates.Place(world, game, BossTemplates.Walker(world, BossTemplates.Walker1));
         scene.Add(game);
     }
 }

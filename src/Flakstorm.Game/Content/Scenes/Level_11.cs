@@ -46,7 +46,7 @@ public static class Level_11
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.ThunderStrike, Item.ItemType.Rapid_Fire, Item.ItemType.Laser);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_05_New");
+        BossTemplates.Place(world, game, BossTemplates.Head(world, BossTemplates.Head1));
         scene.Add(game);
     }
 }

@@ -12,10 +12,12 @@ public static class PlayScenes
         Level_01.Register(world);
         Level_02.Register(world);
         Level_03.Register(world);
+        Level_06.Register(world);
         Level_07.Register(world);
         Level_08.Register(world);
         Level_09.Register(world);
         Level_10.Register(world);
+        Level_11.Register(world);
         Level_12.Register(world);
         Level_13.Register(world);
         Level_16.Register(world);

@@ -30,6 +30,9 @@ internal sealed class Waves
         _parent = parent;
     }
 
+    /// <summary>What the spawners are laid out below.</summary>
+    public SceneObject Parent => _parent;
+
     /// <summary>A burst of <paramref name="count"/> copies, <paramref name="gap"/> seconds apart, starting <paramref name="after"/> seconds after the previous burst.</summary>
     public static SpawnInfor Burst(int count, (float Min, float Max) gap, (float Min, float Max) after) =>
         new(count, gap.Min, gap.Max, after.Min, after.Max);
@@ -51,6 +54,19 @@ internal sealed class Waves
         return spawner;
     }
 
+    /// <summary>Big rockets launched from behind the hills at <paramref name="x"/>, at random intervals: they rise out of the view and come down in front.</summary>
+    public SpawnEnemy Rising(string kind, float x, (float Min, float Max) speed, (float Min, float Max) every)
+    {
+        var spawner = At(kind, new Vector3(x, LaunchHeight, 0f));
+        spawner._direction = new Vector2(0f, 1f);
+        (spawner._minSpeed, spawner._maxSpeed) = speed;
+        (spawner._minTimeSpawn, spawner._maxTimeSpawn) = every;
+        return spawner;
+    }
+
+    /// <summary>Below the hilltops and above where anything counts as gone.</summary>
+    private const float LaunchHeight = -4.8f;
+
     /// <summary>A scripted list of bursts from one side; the spawner falls silent when the list is done.</summary>
     public SpawnEnemy Bursts(string kind, Side from, float y, (float Min, float Max) speed, float range, params SpawnInfor[] bursts)
     {
@@ -67,19 +83,14 @@ internal sealed class Waves
         return spawner;
     }
 
-    /// <summary>Where rising rockets start: below the ground strip, out of sight.</summary>
-    public const float BelowGround = -7f;
-
     /// <summary>
-    /// Big rockets launched from behind the hills at <paramref name="x"/>: each climbs, leaning
-    /// <paramref name="lean"/> units sideways per unit up, until it is well above the view, then
-    /// turns and comes down in front, where it can be shot. By a scripted list of bursts.
+    /// As <see cref="Rising(string, float, ValueTuple{float, float}, ValueTuple{float, float})"/>, by a scripted list of bursts,
+    /// each rocket leaning <paramref name="lean"/> units sideways per unit up, so it comes down away from where it rose.
     /// </summary>
     public SpawnEnemy Rising(string kind, float x, float lean, (float Min, float Max) speed, params SpawnInfor[] bursts)
     {
-        var spawner = At(kind, new Vector3(x, BelowGround, 0f));
+        var spawner = Rising(kind, x, speed, every: (0f, 0f));
         spawner._direction = new Vector2(lean, 1f);
-        (spawner._minSpeed, spawner._maxSpeed) = speed;
         Script(spawner, bursts);
         return spawner;
     }
