@@ -34,12 +34,12 @@ public static class Level_02
             Burst(1, gap: (0f, 0f), after: (14f, 15f)),      // 64 s
             Burst(2, gap: (1.5f, 2f), after: (12f, 13f)));   // 77 s
 
-        // A pair of jets from behind, twice.
-        var jets = waves.Formation("JetFighter", Side.Left, speed: (5.2f, 6f), every: (0f, 0f), (0f, 3.8f), (1.4f, 4.3f));
-        Scripted(jets, Burst(1, gap: (0f, 0f), after: (36f, 36f)), Burst(1, gap: (0f, 0f), after: (30f, 32f)));   // 36 s, 67 s
+        // A pair of jets from behind, once.
+        var jets = waves.Formation("JetFighter", Side.Left, speed: (5.6f, 6.2f), every: (0f, 0f), (0f, 3.9f), (1.4f, 4.4f));
+        Scripted(jets, Burst(1, gap: (0f, 0f), after: (44f, 44f)));   // 44 s
 
-        waves.BurstsEitherSide("Strafer", y: 2.6f, speed: (4.6f, 5f), range: 0.6f,
-            Burst(1, gap: (0f, 0f), after: (52f, 52f)));     // 52 s: a strafing run along the ground
+        waves.BurstsEitherSide("Strafer", y: 5f, speed: (6f, 6.4f), range: 0.4f,
+            Burst(1, gap: (0f, 0f), after: (60f, 60f)));     // 60 s: a strafing run along the ground
 
         waves.BurstsEitherSide("MediumCopter", y: 1.5f, speed: (2f, 2.5f), range: 1f,
             Burst(1, gap: (0f, 0f), after: (24f, 24f)),      // 24 s
@@ -53,7 +53,7 @@ public static class Level_02
         // The ground war: trucks from 8 s or so, a dozer later, and small jets that drop falling rockets.
         waves.Trucks("Truck", every: (8f, 11f), -5.5f, 5.5f);
         waves.Trucks("Dozer", every: (18f, 24f), 7.5f);
-        var droppers = waves.Stream("Smalljet", Side.Left, y: 3.4f, speed: (3.6f, 4f), every: (24f, 28f), range: 0.6f);
+        var droppers = waves.Stream("Smalljet", Side.Left, y: 3.4f, speed: (3.6f, 4f), every: (30f, 34f), range: 0.6f);
         waves.ArmWithRockets(droppers, "FallingRocket", SpawnRocket.SpawnType.OnceTime, quantity: 1);
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (18f, 22f), range: 0.6f,
             Item.ItemType.Gun_PowerUp, Item.ItemType.Rapid_Fire, Item.ItemType.Shield_Upgrade, Item.ItemType.Orb_Defense);

@@ -44,6 +44,9 @@ public static class Level_06
         // One tank at a time from each side: it stops and lobs shells at the player.
         waves.Trucks("Tank", every: (14f, 18f), -7.5f);
         waves.Trucks("Tank", every: (20f, 26f), 7.5f);
+        // The steady pressure between the bursts.
+        waves.StreamEitherSide("Smalljet", y: 3.6f, speed: (5f, 6f), every: (5f, 7f), range: 0.8f);
+        waves.StreamEitherSide("DeltaJet", y: 3f, speed: (4f, 4.6f), every: (8f, 10f), range: 0.8f);
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Gun_PowerUp, Item.ItemType.HomingMissle, Item.ItemType.Orb_Defense);
 

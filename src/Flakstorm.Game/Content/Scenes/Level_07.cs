@@ -43,6 +43,9 @@ public static class Level_07
 
         waves.Trucks("Truck", every: (7f, 10f), -6f, 6f);
         waves.Trucks("Truck", every: (10f, 14f), -2.5f, 3f);
+        // The steady pressure between the bursts.
+        waves.StreamEitherSide("SmallCopter", y: 1.7f, speed: (2f, 2.4f), every: (6f, 8f), range: 0.8f);
+        waves.Formation("JetFighter", Side.Right, speed: (5.2f, 6f), every: (11f, 13f), (0f, 3.6f), (1.4f, 4.2f));
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Laser, Item.ItemType.Rapid_Fire, Item.ItemType.Gun_PowerUp);
 

@@ -43,6 +43,8 @@ public static class Level_11
         waves.Trucks("Dozer", every: (16f, 22f), -7.5f);
         var droppers = waves.Stream("Smalljet", Side.Left, y: 3.6f, speed: (3.6f, 4f), every: (16f, 20f), range: 0.6f);
         waves.ArmWithRockets(droppers, "FallingRocket", SpawnRocket.SpawnType.MultiRocket, quantity: 2);
+        // The steady pressure between the bursts.
+        waves.StreamEitherSide("Smalljet", y: 3.6f, speed: (5f, 6f), every: (5f, 7f), range: 0.8f);
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.ThunderStrike, Item.ItemType.Rapid_Fire, Item.ItemType.Laser);
 

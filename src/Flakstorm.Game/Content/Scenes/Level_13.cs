@@ -61,6 +61,8 @@ public static class Level_13
 
         waves.Trucks("Truck", every: (7f, 10f), -6f, 6f);
         waves.Trucks("Truck", every: (10f, 14f), -2.5f, 3f);
+        // The steady pressure between the bursts.
+        waves.Formation("JetFighter", Side.Right, speed: (5.2f, 6f), every: (13f, 15f), (0f, 3.5f), (1.3f, 2.9f), (1.3f, 4.2f));
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Rocket, Item.ItemType.Speed_Increase, Item.ItemType.Rapid_Fire);
 

@@ -51,7 +51,7 @@ public static class Level_16
         waves.BurstsEitherSide("Strafer", y: 2.6f, speed: (4.6f, 5f), range: 0.6f,
             Burst(1, gap: (0f, 0f), after: (14f, 14f)),      // 14 s
             Burst(1, gap: (0f, 0f), after: (18f, 20f)),      // 33 s
-            Burst(2, gap: (4f, 5f), after: (18f, 20f)),      // 52 s
+            Burst(1, gap: (0f, 0f), after: (18f, 20f)),      // 52 s
             Burst(1, gap: (0f, 0f), after: (14f, 16f)));     // 75 s
 
         waves.Trucks("Truck", every: (7f, 10f), -6f, 6f);

@@ -53,6 +53,10 @@ public static class Level_17
 
         waves.Trucks("Dozer", every: (12f, 16f), 7.5f);
         waves.Trucks("Dozer", every: (14f, 20f), -7.5f);
+        // The steady pressure between the bursts.
+        waves.StreamEitherSide("DeltaJet", y: 3.6f, speed: (4f, 4.6f), every: (4f, 5f), range: 0.6f);
+        waves.Stream("Cruise", Side.Left, y: 3.4f, speed: (3.6f, 4.4f), every: (6f, 8f), range: 0.6f);
+        waves.StreamEitherSide("SuperBomber", y: 4f, speed: (1f, 1.2f), every: (24f, 28f), range: 0f);
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Laser, Item.ItemType.Rocket, Item.ItemType.Rapid_Fire);
 

@@ -51,6 +51,12 @@ public static class Level_19
 
         waves.Trucks("Tank", every: (12f, 16f), -7.5f);
         waves.Trucks("Dozer", every: (12f, 18f), 7.5f);
+        // The steady pressure between the bursts: the whole air force at once.
+        waves.StreamEitherSide("DeltaJet", y: 3.6f, speed: (4f, 4.6f), every: (3f, 4f), range: 0.6f);
+        waves.StreamEitherSide("FatBomber", y: 4f, speed: (1.1f, 1.3f), every: (12f, 15f), range: 0.2f);
+        waves.StreamEitherSide("SuperBomber", y: 3.7f, speed: (1f, 1.2f), every: (22f, 26f), range: 0f);
+        waves.StreamEitherSide("Satelite", y: 2.2f, speed: (1.5f, 1.5f), every: (20f, 25f), range: 0f);
+        waves.Trucks("Tank", every: (14f, 18f), 4f);
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Orb_Defense, Item.ItemType.Laser, Item.ItemType.HomingMissle);
 
