@@ -60,7 +60,6 @@ public static class Level_12
         // The steady pressure between the bursts.
         waves.StreamEitherSide("DeltaJet", y: 3.6f, speed: (4f, 4.6f), every: (5f, 7f), range: 0.6f);
         waves.StreamEitherSide("Deflector", y: 2.2f, speed: (2.2f, 2.8f), every: (9f, 11f), range: 0.8f);
-        waves.StreamEitherSide("FatBomber", y: 4f, speed: (1.1f, 1.3f), every: (16f, 20f), range: 0.2f);
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Gun_PowerUp, Item.ItemType.Orb_Defense, Item.ItemType.HomingMissle);
 

@@ -57,6 +57,7 @@ public static class Level_17
         waves.StreamEitherSide("DeltaJet", y: 3.6f, speed: (4f, 4.6f), every: (4f, 5f), range: 0.6f);
         waves.Stream("Cruise", Side.Left, y: 3.4f, speed: (3.6f, 4.4f), every: (6f, 8f), range: 0.6f);
         waves.StreamEitherSide("SuperBomber", y: 4f, speed: (1f, 1.2f), every: (24f, 28f), range: 0f);
+        waves.StreamEitherSide("Blimp", y: 3.3f, speed: (1f, 1.2f), every: (20f, 24f), range: 0f);
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Laser, Item.ItemType.Rocket, Item.ItemType.Rapid_Fire);
 

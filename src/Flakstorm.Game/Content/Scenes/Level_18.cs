@@ -68,7 +68,6 @@ public static class Level_18
         waves.Trucks("Tank", every: (12f, 16f), -7.5f);
         waves.Trucks("Tank", every: (12f, 18f), 7.5f);
         // The steady pressure between the bursts.
-        waves.StreamEitherSide("Deflector", y: 2.2f, speed: (2.2f, 2.8f), every: (8f, 10f), range: 0.8f);
         waves.Formation("JetFighter", Side.Left, speed: (5.2f, 6f), every: (10f, 12f), (0f, 3.6f), (1.4f, 4.2f));
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.FlakCannon, Item.ItemType.Gun_PowerUp, Item.ItemType.ThunderStrike);

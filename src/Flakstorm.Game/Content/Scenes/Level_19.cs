@@ -26,7 +26,7 @@ public static class Level_19
             Burst(4, gap: (1.5f, 2f), after: (9f, 10f)),     // 46 s
             Burst(4, gap: (1.5f, 2f), after: (7f, 8f)),      // 62 s
             Burst(3, gap: (1.5f, 2f), after: (5f, 6f)));     // 79 s
-        var seekers = waves.Stream("DeltaJet", Side.Left, y: 3.8f, speed: (3.6f, 4f), every: (16f, 20f), range: 0.4f);
+        var seekers = waves.Stream("DeltaJet", Side.Left, y: 3.8f, speed: (3.6f, 4f), every: (9f, 11f), range: 0.4f);
         waves.ArmWithRockets(seekers, "SeekingRocket", SpawnRocket.SpawnType.MultipleTime, quantity: 2, every: 2.5f);
 
         waves.Bursts("SuperBomber", Side.Left, y: 3.8f, speed: (1f, 1.2f), range: 0f,
@@ -57,6 +57,8 @@ public static class Level_19
         waves.StreamEitherSide("SuperBomber", y: 3.7f, speed: (1f, 1.2f), every: (22f, 26f), range: 0f);
         waves.StreamEitherSide("Satelite", y: 2.2f, speed: (1.5f, 1.5f), every: (20f, 25f), range: 0f);
         waves.Trucks("Tank", every: (14f, 18f), 4f);
+        waves.Rising("BigMissile", x: 0f, speed: (3.6f, 4.2f), every: (9f, 12f));
+        waves.StreamEitherSide("Blimp", y: 3.3f, speed: (1f, 1.2f), every: (22f, 26f), range: 0f);
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Orb_Defense, Item.ItemType.Laser, Item.ItemType.HomingMissle);
 
