@@ -104,6 +104,20 @@ public static class BossLife
         boss.World.Events.Emit("boss_dead", ("name", NameOf(boss)), ("weapon", PlayerWeapon.Current));
     }
 
+    /// <summary>
+    /// The end of every boss's <c>Dead</c>, after its own stops: the attack cycle stopped when it
+    /// is given, the boss's tweens killed when it kills them (they stop where they are, their
+    /// callbacks never run; tweens not targeted at the boss run on), <see cref="Died"/>, and the
+    /// explosion sequence started.
+    /// </summary>
+    public static void Die(GameObj boss, IEnumerator explosions, bool killTweens, SequenceHandle? cycle = null)
+    {
+        if (cycle is { } run) boss.StopCoroutine(run);
+        if (killTweens) boss.World.Tweens.Kill(boss);
+        Died(boss);
+        boss.StartCoroutine(explosions);
+    }
+
     /// <summary>The boss's name without the copy suffix, as the events give it.</summary>
     public static string NameOf(Behaviour boss)
     {

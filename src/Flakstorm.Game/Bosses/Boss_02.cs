@@ -80,8 +80,7 @@ public sealed class Boss_02 : GameObj
     {
         BossLife.SetColliders(_listCollider, false);
         _shoulUpdate = false;
-        BossLife.Died(this);
-        StartCoroutine(ActiveExlosion());
+        BossLife.Die(this, ActiveExlosion(), killTweens: false);
     }
 
     public IEnumerator ActiveExlosion() => BossExplosions.Run(this, _listExplotionsParent, _bossHearthBar);

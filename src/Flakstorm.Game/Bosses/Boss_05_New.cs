@@ -141,12 +141,9 @@ public sealed class Boss_05_New : GameObj
     // A jump in progress still lands, and rockets in flight still burst.
     public override void Dead()
     {
-        if (_activeStageRun is { } run) StopCoroutine(run);
         _shouldUpdate = false;
         BossLife.SetCollider(_collider2D, false);
-        World.Tweens.Kill(this);
-        BossLife.Died(this);
-        StartCoroutine(ActiveExlosion());
+        BossLife.Die(this, ActiveExlosion(), killTweens: true, _activeStageRun);
     }
 
     public IEnumerator ActiveExlosion() => BossExplosions.Run(this, _listExplotionsParent, _bossHearthBar);

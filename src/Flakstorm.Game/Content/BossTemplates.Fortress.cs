@@ -19,7 +19,7 @@ public static partial class BossTemplates
     /// <param name="BombInterval">Longest wait between bombs (the shortest is 70 % of it).</param>
     public sealed record Boss02Setup(float Health, Vector3 Target, float TurretInterval, float LobInterval, float BombInterval);
 
-    public static readonly Boss02Setup Fortress1 = new(1300f, new Vector3(2.5f, 2.5f, 0f), 4.2f, 5.5f, 6f);
+    public static readonly Boss02Setup Fortress1 = new(1300f, new Vector3(2.5f, 2.1f, 0f), 4.2f, 5.5f, 6f);
 
     /// <summary>Straight above its place, out of sight.</summary>
     private static readonly Vector3 FortressStart = new(2.5f, 8.5f, 0f);

@@ -16,20 +16,22 @@ public static partial class BossTemplates
     public const string Boss01Stage2 = Folder + "Boss_01_Stage2";
 
     /// <summary>The boss templates by name (the last part of their path), for the command line to check.</summary>
-    public static readonly string[] Names = ["Boss_01", "Boss_01_Stage2", "Boss_02", "Boss_05", "Boss_05_New", "Boss_06", "Boss_07", "Boss_08", "Boss_09", "Boss_19"];
+    public static readonly string[] Names = ["Boss_01", "Boss_01_Stage2", "Boss_02", "Boss_03", "Boss_04", "Boss_05", "Boss_05_New", "Boss_06", "Boss_07", "Boss_08", "Boss_09", "Boss_19"];
 
     public static void Register(World world)
     {
         world.Resources.RegisterTemplate(Boss01, () => Gunship(world, Stage1));
         world.Resources.RegisterTemplate(Boss01Stage2, () => Gunship(world, Stage2));
         world.Resources.RegisterTemplate(Boss02, () => Fortress(world, Fortress1));
+        world.Resources.RegisterTemplate(Boss03, () => DishCraft(world, DishCraft1));
+        world.Resources.RegisterTemplate(Boss04, () => CraneTower(world, CraneTower1));
+        world.Resources.RegisterTemplate(Boss05, () => Walker(world, Walker1));
+        world.Resources.RegisterTemplate(Boss05New, () => Head(world, Head1));
         world.Resources.RegisterTemplate(Boss06, () => StormIdol(world, StormIdol1));
         world.Resources.RegisterTemplate(Boss07, () => Bomber(world, Bomber1));
         world.Resources.RegisterTemplate(Boss08, () => SandCrawler(world, SandCrawler1));
         world.Resources.RegisterTemplate(Boss09, () => Strider(world, Strider1));
         world.Resources.RegisterTemplate(Boss19, () => LastFortress(world, LastFortress1));
-        world.Resources.RegisterTemplate(Boss05, () => Walker(world, Walker1));
-        world.Resources.RegisterTemplate(Boss05New, () => Head(world, Head1));
     }
 
     /// <summary>
@@ -118,25 +120,27 @@ public static partial class BossTemplates
     private static SceneObject Explosions(World world, SceneObject root, (float X, float Y, float Scale)[] blasts, int count)
     {
         var parent = new SceneObject("Explosions", root.Transform);
-        var book = ManifestSpriteLoader.Flipbook(world, "Sprites/Effects/Explosion");
-        for (var i = 0; i < count; i++)
-        {
-            var at = i == count - 1 ? blasts[^1] : blasts[i];
-            var blast = new SceneObject("Explosion" + i, parent.Transform);
-            blast.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
-            blast.Transform.LocalScale = new Vector3(at.Scale);
-            var renderer = blast.AddComponent<SpriteRenderer>();
-            renderer.SortingLayerName = "Effect";
-            if (book is { Frames.Count: > 0 } frames)
-            {
-                renderer.Sprite = frames.Frames[0];
-                blast.AddComponent<Animator>().AddState("Explosion", frames.Frames, frames.Fps, loop: false);
-            }
-            blast.AddComponent<RemoveWhenAnimationEnds>();
-            blast.SetActive(false);
-        }
+        for (var i = 0; i < count; i++) Blast(world, parent.Transform, "Explosion" + i, i == count - 1 ? blasts[^1] : blasts[i]);
         parent.SetActive(false);
         return parent;
+    }
+
+    /// <summary>One hidden explosion effect that plays once when switched on and then removes itself.</summary>
+    private static SceneObject Blast(World world, Transform parent, string name, (float X, float Y, float Scale) at)
+    {
+        var blast = new SceneObject(name, parent);
+        blast.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
+        blast.Transform.LocalScale = new Vector3(at.Scale);
+        var renderer = blast.AddComponent<SpriteRenderer>();
+        renderer.SortingLayerName = "Effect";
+        if (ManifestSpriteLoader.Flipbook(world, "Sprites/Effects/Explosion") is { Frames.Count: > 0 } frames)
+        {
+            renderer.Sprite = frames.Frames[0];
+            blast.AddComponent<Animator>().AddState("Explosion", frames.Frames, frames.Fps, loop: false);
+        }
+        blast.AddComponent<RemoveWhenAnimationEnds>();
+        blast.SetActive(false);
+        return blast;
     }
 
     private static SceneObject Part(SceneObject root, string name, (float X, float Y) at)

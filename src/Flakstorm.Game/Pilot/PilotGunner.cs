@@ -7,7 +7,8 @@ namespace Flakstorm.Game;
 /// The pilot at play: where it wants the crosshair. The tank drives under a crosshair that is
 /// far from it, so the crosshair is also how the pilot moves: onto the most threatening target
 /// while nothing falls on the tank, beside the target when a shot would land on it, and over an
-/// item lying near when the sky allows.
+/// item lying near when the sky allows. Big hazards (a boss's feet, a ball on a chain) are kept
+/// clear of along the way they are moving, and with some room while they stand still.
 /// </summary>
 public sealed class PilotGunner
 {
@@ -29,7 +30,7 @@ public sealed class PilotGunner
     private const float WeakSpotBonus = 3f;
 
     /// <summary>Half-width from which a hazard is big (a boss's feet, a ball on a chain): kept clear of along its way.</summary>
-    private const float BigHazardExtent = 0.6f;
+    private const float BigHazardExtent = 0.4f;
 
     /// <summary>How far ahead, in seconds, the way of a big hazard is kept clear of.</summary>
     private const float BigHazardLookAhead = 1.5f;
