@@ -51,6 +51,8 @@ public class Boss19Tests
 
         Assert.Equal(forms, Forms(t));
         Assert.Equal(Enumerable.Repeat(0.3f, forms.Length), f.Play.Hud.RedEffects);
+        var attacks = t.Events().Where(e => e.GetProperty("e").GetString() == "boss_attack").Select(e => e.GetProperty("attack").GetString());
+        Assert.Equal(new[] { "Body1" }.Concat(forms.Select(n => "Body" + n)), attacks);
         var shown = forms.Length == 0 ? 1 : forms[^1];
         Assert.Equal([shown == 1, shown == 2, shown == 3], new[] { Shown(f.Boss.Body1), Shown(f.Boss.Body2), Shown(f.Boss.Body3) });
     }

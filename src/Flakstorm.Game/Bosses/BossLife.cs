@@ -68,6 +68,20 @@ public static class BossLife
         }
     }
 
+    /// <summary>
+    /// A part's death (a hand, a turret): the first part left without health is taken off the
+    /// list, one per call, so two dying in the same frame are both taken off by their two calls.
+    /// </summary>
+    public static void RemoveFirstDead(List<EnemyPlan> parts)
+    {
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i].Hearth > 0f) continue;
+            parts.RemoveAt(i);
+            return;
+        }
+    }
+
     /// <summary>An attack starts: <c>boss_attack {name, attack}</c>.</summary>
     public static void Attack(Behaviour boss, string attack) =>
         boss.World.Events.Emit("boss_attack", ("name", NameOf(boss)), ("attack", attack));

@@ -234,15 +234,7 @@ public sealed class Boss_06 : GameObj
     }
 
     /// <summary>A hand's death: the first hand left without health is taken off the list.</summary>
-    public void OnHandDead()
-    {
-        for (var i = 0; i < ListHands.Count; i++)
-        {
-            if (ListHands[i].Hearth > 0f) continue;
-            ListHands.RemoveAt(i);
-            return;
-        }
-    }
+    public void OnHandDead() => BossLife.RemoveFirstDead(ListHands);
 
     public override void GetDamage(float damage, Vector3 fromPosition)
     {

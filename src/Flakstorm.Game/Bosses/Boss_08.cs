@@ -169,15 +169,7 @@ public sealed class Boss_08 : GameObj
     }
 
     /// <summary>A turret's death: the first turret left without health is taken off the list.</summary>
-    public void TurrentDead()
-    {
-        for (var i = 0; i < ListTurret.Count; i++)
-        {
-            if (ListTurret[i].Hearth > 0f) continue;
-            ListTurret.RemoveAt(i);
-            return;
-        }
-    }
+    public void TurrentDead() => BossLife.RemoveFirstDead(ListTurret);
 
     public override void GetDamage(float damage, Vector3 fromPosition)
     {

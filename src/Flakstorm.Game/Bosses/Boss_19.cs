@@ -67,9 +67,15 @@ public sealed class Boss_19 : GameObj
         StartCoroutine(BossLife.TimedEntry(this, new BossEntry(EntrySeconds, _targetPositionBeforeActive), _bossHearthBar, SetFirstBodyHittable, null, StartRoaming));
     }
 
+    private string FirstBodyName => Body1.IsAlive() ? Body1.SceneObject.Name : "Body1";
+
     private void SetFirstBodyHittable(bool value) => BossLife.SetCollider(ColliderOf(Body1), value);
 
-    private void StartRoaming() => _shoulUpdate = true;
+    private void StartRoaming()
+    {
+        _shoulUpdate = true;
+        BossLife.Attack(this, FirstBodyName);
+    }
 
     private void Subscribe(GetPlayerDamageCallBack? body)
     {
@@ -103,6 +109,8 @@ public sealed class Boss_19 : GameObj
         ShowBody(from, false);
         ShowBody(to, true);
         World.Events.Emit("boss_form", ("name", BossLife.NameOf(this)), ("form", form));
+        // Whatever the new body carries opens fire now.
+        if (to.IsAlive()) BossLife.Attack(this, to.SceneObject.Name);
     }
 
     private static bool IsShown(GetPlayerDamageCallBack? body) => body.IsAlive() && body.SceneObject.ActiveSelf;

@@ -55,7 +55,7 @@ public static partial class BossTemplates
             boss.ListTurret.Add(turret);
         }
 
-        var tail = PicturePart(world, root, "Tail", "Sprites/Bosses/Boss08_Tail", (-2.4f, 1.6f), -6);
+        var tail = PicturePart(world, root, "Tail", "Sprites/Bosses/Boss08_Tail", (-1.7f, 1.95f), -6);
         boss.TailParent = BehindGround(tail).SceneObject;
         boss.ParticleSandDust = SandDust(world, root);
         boss.RocketTemplate = Thrown(world, root, "FallingRocket");

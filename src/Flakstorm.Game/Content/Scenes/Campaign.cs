@@ -69,16 +69,4 @@ public static class Campaign
         Battlefield.Clock(game, seconds);
         return (game, new Waves(world, game));
     }
-
-    /// <summary>
-    /// A copy of the boss template at <paramref name="path"/> as the stage's boss. The tougher
-    /// returns of a boss are templates of their own ("Boss_01_Stage2" …).
-    /// </summary>
-    internal static void Boss(World world, SceneObject game, string path)
-    {
-        if (world.Resources.Load<SceneObject>(path) is not { } template) return;
-        var boss = world.Instantiate(template, game.Transform.Find(Battlefield.BossParentName));
-        boss.Name = template.Name;
-        BossTemplates.Place(world, game, boss);
-    }
 }

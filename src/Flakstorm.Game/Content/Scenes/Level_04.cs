@@ -51,7 +51,7 @@ public static class Level_04
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (16f, 20f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Gun_PowerUp, Item.ItemType.FlakCannon, Item.ItemType.Speed_Increase);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_03");
+        BossTemplates.Place(world, game, BossTemplates.DishCraft(world, BossTemplates.DishCraft1));
         scene.Add(game);
     }
 }

@@ -49,7 +49,7 @@ public static class Level_05
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (16f, 20f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Spread_Shotn, Item.ItemType.ThunderStrike, Item.ItemType.Rapid_Fire);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_04");
+        BossTemplates.Place(world, game, BossTemplates.CraneTower(world, BossTemplates.CraneTower1));
         scene.Add(game);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Flakstorm.Engine;
 using static Flakstorm.Game.Waves;
 
@@ -11,6 +12,16 @@ namespace Flakstorm.Game;
 public static class Level_14
 {
     public const int Stage = 14;
+
+    /// <summary>The dish craft of stage 4 again: more armour, beams more often, quicker pods and the whole sky to roam.</summary>
+    private static readonly BossTemplates.Boss03Setup DishCraft = BossTemplates.DishCraft1 with
+    {
+        Health = 2600f,
+        LimitHorizontal = new Vector2(-6.5f, 6.5f),
+        LimitVertical = new Vector2(0.8f, 3.2f),
+        BeamSeconds = new Vector2(7f, 9f),
+        PodInterval = 3.5f,
+    };
 
     public static void Register(World world) => world.Scenes.Register(SceneName.LEVEL_14, scene => Build(world, scene));
 
@@ -47,7 +58,7 @@ public static class Level_14
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Laser, Item.ItemType.FlakCannon, Item.ItemType.Gun_PowerUp);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_03");
+        BossTemplates.Place(world, game, BossTemplates.DishCraft(world, DishCraft));
         scene.Add(game);
     }
 }

@@ -12,6 +12,14 @@ public static class Level_15
 {
     public const int Stage = 15;
 
+    /// <summary>The crane tower of stage 5, heavier: more armour, a longer chain and a ball that hits harder.</summary>
+    private static readonly BossTemplates.Boss04Setup CraneTower = BossTemplates.CraneTower1 with
+    {
+        Health = 2000f,
+        ChainDrop = 2.9f,
+        BallDamage = 30f,
+    };
+
     public static void Register(World world) => world.Scenes.Register(SceneName.LEVEL_15, scene => Build(world, scene));
 
     private static void Build(World world, Scene scene)
@@ -49,7 +57,7 @@ public static class Level_15
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.ThunderStrike, Item.ItemType.Orb_Defense, Item.ItemType.Rapid_Fire);
 
-        Campaign.Boss(world, game, BossTemplates.Folder + "Boss_04");
+        BossTemplates.Place(world, game, BossTemplates.CraneTower(world, CraneTower));
         scene.Add(game);
     }
 }

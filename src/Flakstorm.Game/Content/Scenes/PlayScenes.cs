@@ -12,6 +12,8 @@ public static class PlayScenes
         Level_01.Register(world);
         Level_02.Register(world);
         Level_03.Register(world);
+        Level_04.Register(world);
+        Level_05.Register(world);
         Level_06.Register(world);
         Level_07.Register(world);
         Level_08.Register(world);
@@ -20,6 +22,8 @@ public static class PlayScenes
         Level_11.Register(world);
         Level_12.Register(world);
         Level_13.Register(world);
+        Level_14.Register(world);
+        Level_15.Register(world);
         Level_16.Register(world);
         Level_17.Register(world);
         Level_18.Register(world);
