@@ -78,14 +78,25 @@ internal sealed class FakeRemoteConfig(ConfigInfo info, Dictionary<string, long>
 {
     public bool Activated;
 
+    /// <summary>When set, the activation ends only when the test completes it, as a real service's does.</summary>
+    public TaskCompletionSource<bool>? Activation;
+
     public ConfigInfo Info => info;
 
     public Task FetchAsync(TimeSpan cacheExpiration) => faults ? Task.FromException(new InvalidDataException("fetch failed")) : Task.CompletedTask;
 
     public Task<bool> ActivateAsync()
     {
-        Activated = true;
-        return Task.FromResult(true);
+        if (Activation is null)
+        {
+            Activated = true;
+            return Task.FromResult(true);
+        }
+        return Activation.Task.ContinueWith(t =>
+        {
+            Activated = true;
+            return t.Result;
+        }, TaskScheduler.Default);
     }
 
     public long GetLong(string key) => Activated && values.TryGetValue(key, out var v) ? v : 0;

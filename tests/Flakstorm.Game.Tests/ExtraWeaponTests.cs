@@ -156,6 +156,15 @@ public class LaserTests
         Assert.True(Vector3.Distance(tip.Position, beam._beamFlare!.Transform.Position) < 1e-4f);
         Assert.All(w.Weapons("hit"), weapon => Assert.Equal("laser", weapon));
 
+        // The pause menu stops the clock and the tank: the beam burns nothing, not even hits of zero.
+        var hits = near.Hits.Count;
+        w.Tank.ShouldUpdate = false;
+        w.T.World.Clock.TimeScale = 0f;
+        w.T.Frames(10);
+        Assert.Equal(hits, near.Hits.Count);
+        w.T.World.Clock.TimeScale = 1f;
+        w.Tank.ShouldUpdate = true;
+
         EngineObject.Destroy(near.SceneObject);
         EngineObject.Destroy(far.SceneObject);
         w.T.Frames(2);
@@ -241,5 +250,33 @@ public class ThunderTests
         Assert.Equal(2, enemy.Hits.Count);
         // The strike ends after its three bolts (one of 0.25 s, two idle frames), then waits a full 0.75 s.
         Assert.InRange(strikes[1] - first, 62, 66);
+    }
+}
+
+public class ArsenalInPlayTests
+{
+    [Theory]
+    [InlineData(0, new[] { "gun" })]
+    [InlineData(3, new[] { "flak", "gun", "laser", "missile", "rocket", "thunder" })]
+    public void In_a_stage_with_the_pilot_the_weapons_bought_and_only_they_hit(int level, string[] weapons)
+    {
+        using var run = new PlayRun(SceneName.GAMESCENE, RootManager.GameMode.Mission, stage: 2);
+        for (var i = 0; i < UpgradeWeapons.Count; i++) UpgradeWeapons.Store((UpgradeWeapon)i, level);
+        run.T.World.FindObjectOfType<UpgradeManager>()!.UpdateOrbsDisplay();
+        AutoPilot.Create(run.T.World, RootManager.GameMode.Mission);
+        for (var i = 0; i < 20 && !run.T.EventNames().Contains("game_start"); i++) run.T.Seconds(0.5f);
+        Assert.Contains("game_start", run.T.EventNames());
+        // Untouchable and taking no crates, so the weapons are the bought ones all the way.
+        run.Game.Player!.SetEnalbeCollider(false);
+
+        run.T.Seconds(40f);
+
+        var dealt = run.T.Events()
+            .Where(e => e.GetProperty("e").GetString() is "hit" or "kill" && e.TryGetProperty("weapon", out var w) && w.ValueKind == System.Text.Json.JsonValueKind.String)
+            .Select(e => e.GetProperty("weapon").GetString()!).ToHashSet();
+        // The orbs only act when a bomb comes down on them; their own tests show it.
+        dealt.Remove("orb");
+        Assert.Equal(weapons, dealt.Order());
+        Assert.Empty(run.T.Log.Errors);
     }
 }

@@ -28,6 +28,20 @@ public class RootServicesTests
     }
 
     [Fact]
+    public void The_remote_values_are_read_only_once_the_activation_has_ended()
+    {
+        var config = FakeRemoteConfig.Succeeding(1);
+        config.Activation = new TaskCompletionSource<bool>();
+        using var s = new ServicesWorld(config);
+        s.T.Frames(30);
+        Assert.Null(s.Root.AdmobManager);
+
+        config.Activation.SetResult(true);
+        s.StartServices();
+        Assert.Equal((AdsType.VideoNetwork, 4), (s.Root.RewardAdsType, s.Root.GameType));
+    }
+
+    [Fact]
     public void Reward_type_0_asks_nobody_counts_as_shown_and_delivers_nothing()
     {
         using var s = new ServicesWorld(FakeRemoteConfig.Succeeding(0));

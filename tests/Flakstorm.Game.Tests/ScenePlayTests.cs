@@ -117,6 +117,29 @@ public class ScenePlayTests
     }
 
     [Fact]
+    public void Stage_two_logs_every_aircraft_and_vehicle_sent_and_destroyed_and_its_counters_agree_with_the_log()
+    {
+        using var run = new PlayRun(SceneName.GAMESCENE, RootManager.GameMode.Mission, stage: 2);
+        run.Play();
+        run.Game.Player!.Hearth = 1e6f;
+        run.T.Seconds(80f);
+        var truck = run.T.World.FindObjectsOfType<Truck>().First(t => t.SceneObject.ActiveInHierarchy);
+        var deadBefore = run.Game.TotalEnemyDead;
+        truck.GetDamage(1e6f, truck.Transform.Position);
+        run.T.Frames(1);
+        Assert.Equal(deadBefore, run.Game.TotalEnemyDead);
+
+        var events = run.T.Events();
+        List<System.Text.Json.JsonElement> Named(string name, bool counted) => events
+            .Where(e => e.GetProperty("e").GetString() == name && e.GetProperty("counted").GetBoolean() == counted).ToList();
+        Assert.Equal(run.Game.TotalEnemySpawn - 1, Named("spawn", true).Count);
+        Assert.Equal(run.Game.TotalEnemyDead, Named("kill", true).Count);
+        Assert.Superset(new HashSet<string> { "Truck", "Dozer" }, Named("spawn", false).Select(e => e.GetProperty("kind").GetString()!).ToHashSet());
+        var vehicleKill = Named("kill", false).Last();
+        Assert.Equal((EnemyKind.Of(truck.SceneObject.Name), truck._score), (vehicleKill.GetProperty("kind").GetString(), vehicleKill.GetProperty("score").GetInt32()));
+    }
+
+    [Fact]
     public void Survival_waits_for_the_start_tap_then_plays_past_part_twenty_into_an_endless_part_that_keeps_getting_harder()
     {
         using var run = new PlayRun(SceneName.GAMESCENESURVIVAL, RootManager.GameMode.Survival);

@@ -23,16 +23,16 @@ public sealed class UpgradeTests
         using var s = Panel(5, 0, (UpgradeWeapon.Laser, 2));
         var upgrade = s.Hud.UpgradeManager!;
         Assert.Equal("upgrade", s.T.LastEvent("panel").GetProperty("name").GetString());
-        upgrade.AddPoint(UpgradeWeapon.OrbDefense);
-        Assert.Equal(0, upgrade.Level(UpgradeWeapon.OrbDefense));
+        upgrade.AddPointDamage();
+        Assert.Equal(0, upgrade._currentOrbDef);
 
-        upgrade.DecreasePoint(UpgradeWeapon.Laser);
-        Assert.Equal((1, 1), (upgrade.Level(UpgradeWeapon.Laser), s.Game.PointUpgradeRemain));
-        upgrade.AddPoint(UpgradeWeapon.Rockets);
-        Assert.Equal((1, 0), (upgrade.Level(UpgradeWeapon.Rockets), s.Game.PointUpgradeRemain));
-        Assert.Equal("POINTS REMAINING: 0", upgrade._lblRemainPoint!.Text);
-        upgrade.DecreasePoint(UpgradeWeapon.OrbDefense);
-        Assert.Equal((0, 0), (upgrade.Level(UpgradeWeapon.OrbDefense), s.Game.PointUpgradeRemain));
+        upgrade.DecreasePointLaser();
+        Assert.Equal((1, 1), (upgrade._currentLaserLevel, s.Game.PointUpgradeRemain));
+        upgrade.AddPointRocketLevel();
+        Assert.Equal((1, 0), (upgrade._currentRocketLevel, s.Game.PointUpgradeRemain));
+        Assert.Equal(("POINTS REMAINING: 0", "1"), (upgrade._lblRemainPoint!.Text, upgrade._lblRocketLevel!.Text));
+        upgrade.DecreasePointDamage();
+        Assert.Equal((0, 0), (upgrade._currentOrbDef, s.Game.PointUpgradeRemain));
 
         upgrade._btnPlay!.Click();
         Assert.Equal((1, 1, 0), (CommonDefine.GetLaserLevel(), CommonDefine.RocketLevel, CommonDefine.GetPointRemain()));
@@ -46,16 +46,46 @@ public sealed class UpgradeTests
     {
         using var s = Panel(2, 5, (UpgradeWeapon.HomingMissle, 2));
         var upgrade = s.Hud.UpgradeManager!;
-        upgrade.AddPoint(UpgradeWeapon.HomingMissle);
+        upgrade.AddPointMissle();
         Assert.Equal("MAX", upgrade._lblNextInfor!.Text);
-        upgrade.AddPoint(UpgradeWeapon.HomingMissle);
-        Assert.Equal((3, 4), (upgrade.Level(UpgradeWeapon.HomingMissle), s.Game.PointUpgradeRemain));
-        var marks = upgrade._marks[(int)UpgradeWeapon.HomingMissle];
-        Assert.Equal([false, false, true], marks.Select(m => m.ActiveSelf));
-        upgrade.AddPoint(UpgradeWeapon.OrbDefense);
-        upgrade.AddPoint(UpgradeWeapon.OrbDefense);
-        Assert.Equal([true, true, false], upgrade._marks[(int)UpgradeWeapon.OrbDefense].Select(m => m.ActiveSelf));
+        upgrade.AddPointMissle();
+        Assert.Equal((3, 4), (upgrade._currentMissleLevel, s.Game.PointUpgradeRemain));
+        Assert.Equal([false, false, true], upgrade._listHomingMissle.Select(m => m.ActiveSelf));
+        upgrade.AddPointDamage();
+        upgrade.AddPointDamage();
+        Assert.Equal([true, true, false], upgrade._listOrbLevel.Select(m => m.ActiveSelf));
         Assert.Equal("Next level\n Additonal Orb", upgrade._lblNextInfor.Text);
+        upgrade.ShowThunderStrikeText();
+        Assert.Equal(("", "THUNDER STRIKE"), (upgrade._lblNextInfor.Text, upgrade._lblSpecific!.Text[..14]));
+    }
+
+    [Fact]
+    public void Each_weapons_own_operations_move_its_own_level_label_and_store_key()
+    {
+        using var s = Panel(5, 7);
+        var u = s.Hud.UpgradeManager!;
+        (Action Add, Action Lower, Func<int> Level, UILabel? Label)[] weapons =
+        [
+            (u.AddPointDamage, u.DecreasePointDamage, () => u._currentOrbDef, u._lblOrbDef),
+            (u.AddPointMissle, u.DecreasePointMissle, () => u._currentMissleLevel, u._lblCurrrentMissle),
+            (u.AddPointLaser, u.DecreasePointLaser, () => u._currentLaserLevel, u._lblCurrentLaser),
+            (u.AddPointRocketLevel, u.DecreasePointRocketLevel, () => u._currentRocketLevel, u._lblRocketLevel),
+            (u.AddPointFlakCannon, u.DecreaseFlakCannon, () => u._currentFlakCannonLevel, u._lblFlakCannon),
+            (u.AddPointThunderStrike, u.DecreasePointThunderStrike, () => u._currentThunderStrikeLevel, u._lblThunderStrike),
+        ];
+        for (var i = 0; i < weapons.Length; i++)
+        {
+            var (add, lower, level, label) = weapons[i];
+            add();
+            add();
+            lower();
+            Assert.Equal((1, "1"), (level(), label!.Text));
+            Assert.All(weapons.Where((_, j) => j != i), other => Assert.True(other.Level() <= 1));
+        }
+        Assert.Equal(1, s.Game.PointUpgradeRemain);
+        u.OnPlay();
+        Assert.Equal((1, 1, 1, 1, 1, 1), (CommonDefine.GetOrbLevel(), CommonDefine.GetMissleLevel(), CommonDefine.GetLaserLevel(),
+            CommonDefine.RocketLevel, CommonDefine.FlakCannonLevel, CommonDefine.ThunderStrikeLevel));
     }
 
     [Theory]
@@ -66,8 +96,9 @@ public sealed class UpgradeTests
     public void The_later_weapons_rows_come_with_the_stages(int stage, bool rockets, bool flak, bool thunder)
     {
         using var s = Panel(stage, 0);
-        var rows = s.Hud.UpgradeManager!._rows;
-        Assert.Equal([true, true, true, rockets, flak, thunder], rows.Select(r => r!.ActiveSelf));
+        var upgrade = s.Hud.UpgradeManager!;
+        Assert.Equal((rockets, flak, thunder),
+            (upgrade._rocketContent!.ActiveSelf, upgrade._flakCannonContent!.ActiveSelf, upgrade._thunderStrikeContent!.ActiveSelf));
     }
 
     [Fact]
@@ -77,10 +108,10 @@ public sealed class UpgradeTests
         var upgrade = s.Hud.UpgradeManager!;
         var laser = upgrade._spriteLaser!;
         var scale = laser.Transform.LocalScale;
-        upgrade.DecreasePoint(UpgradeWeapon.Laser);
+        upgrade.DecreasePointLaser();
         Assert.False(laser.Transform.Parent!.SceneObject.ActiveSelf);
-        upgrade.AddPoint(UpgradeWeapon.Laser);
-        upgrade.AddPoint(UpgradeWeapon.Laser);
+        upgrade.AddPointLaser();
+        upgrade.AddPointLaser();
         Assert.True(laser.Transform.Parent.SceneObject.ActiveSelf);
         Assert.Equal(("gun_laser_02", scale), (laser.SpriteName, laser.Transform.LocalScale));
         Assert.NotNull(laser.Sprite);
@@ -91,8 +122,8 @@ public sealed class UpgradeTests
     {
         using var s = Panel(3, 2, (UpgradeWeapon.OrbDefense, 1));
         var upgrade = s.Hud.UpgradeManager!;
-        upgrade.AddPoint(UpgradeWeapon.OrbDefense);
-        upgrade.AddPoint(UpgradeWeapon.Rockets);
+        upgrade.AddPointDamage();
+        upgrade.AddPointRocketLevel();
         s.PressKey(InputKey.Escape);
         s.T.Frames(15); // behind the fade
         Assert.Equal((1, 0, 2), (CommonDefine.GetOrbLevel(), CommonDefine.RocketLevel, CommonDefine.GetPointRemain()));

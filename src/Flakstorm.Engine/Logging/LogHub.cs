@@ -8,7 +8,8 @@ public enum LogLevel
 
 /// <summary>
 /// A world's log: plain lines at two levels, handed to every subscriber (tests, the log file,
-/// the events sink). A sink that throws is dropped rather than allowed to stop the game.
+/// the events sink). A sink that throws is dropped rather than allowed to stop the game, and the
+/// other sinks are told so, once.
 /// </summary>
 public sealed class LogHub
 {
@@ -50,9 +51,11 @@ public sealed class LogHub
             {
                 sink(level, message);
             }
-            catch (Exception)
+            catch (Exception e)
             {
                 RemoveSink(sink);
+                // The sinks left hear of it; one that fails on this line is dropped and reported the same way.
+                Write(LogLevel.Error, $"A log output failed and was dropped: {e.GetType().Name}: {e.Message}");
             }
         }
     }

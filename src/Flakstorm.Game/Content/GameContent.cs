@@ -28,5 +28,6 @@ public static class GameContent
         SelectMissionScene.Register(world);
         TitleTemplates.Register(world);
         AdOverlayTemplates.Register(world);
+        EndlessScene.Register(world.Scenes);
     }
 }

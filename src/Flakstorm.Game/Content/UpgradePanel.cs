@@ -84,11 +84,19 @@ internal static class UpgradePanel
         else
         {
             for (var m = 0; m < UpgradeManager.MaxLevel; m++)
-                upgrade._marks[index].Add(Picture(marks.Transform, "Mark_" + m, "Star", 34f, 34f, (m - 1) * 38f, 0f, 3).SceneObject);
+                upgrade.Marks((UpgradeWeapon)index).Add(Picture(marks.Transform, "Mark_" + m, "Star", 34f, 34f, (m - 1) * 38f, 0f, 3).SceneObject);
         }
-        upgrade._lblLevels[index] = Centred(row.Transform, "LblLevel", "0", 30, 208f, 0f, Color.White);
+        var level = Centred(row.Transform, "LblLevel", "0", 30, 208f, 0f, Color.White);
         upgrade._btnAdd[index] = Button(row.Transform, "BtnAdd", 56f, 56f, 262f, 0f, 10, null, "+");
-        upgrade._rows[index] = row;
+        switch ((UpgradeWeapon)index)
+        {
+            case UpgradeWeapon.OrbDefense: upgrade._lblOrbDef = level; break;
+            case UpgradeWeapon.HomingMissle: upgrade._lblCurrrentMissle = level; break;
+            case UpgradeWeapon.Laser: upgrade._lblCurrentLaser = level; break;
+            case UpgradeWeapon.Rockets: (upgrade._lblRocketLevel, upgrade._rocketContent) = (level, row); break;
+            case UpgradeWeapon.FlakCannon: (upgrade._lblFlakCannon, upgrade._flakCannonContent) = (level, row); break;
+            default: (upgrade._lblThunderStrike, upgrade._thunderStrikeContent) = (level, row); break;
+        }
     }
 
     // The row icons are the pick-up crates and the laser's picture is its gun: neither is in the HUD's own set.

@@ -28,8 +28,13 @@ internal static class WeaponTemplates
 
     private const float ThunderRange = 6.5f;
 
+    /// <summary>The orb's picture is drawn small; the glow's core is as wide as what it blocks.</summary>
+    private const float OrbScale = 1.65f;
+
+    private const float OrbRadius = 0.45f;
+
     /// <summary>Orbs in the order they are added: over the tank first, then left, then right.</summary>
-    private static readonly Vector3[] OrbPlaces = [new(0f, 2.4f, 0f), new(-2.2f, 1.2f, 0f), new(2.2f, 1.2f, 0f)];
+    private static readonly Vector3[] OrbPlaces = [new(0f, 2.6f, 0f), new(-1.8f, 1.0f, 0f), new(1.8f, 1.0f, 0f)];
 
     /// <summary>Launch tubes per rocket level, as (x, lean in degrees, positive to the left).</summary>
     private static readonly (float X, float Lean)[][] TubeLayouts =
@@ -61,18 +66,18 @@ internal static class WeaponTemplates
         Flipbook(world, missile, Art + "HomingMissile", "Effect", -2);
         var seeker = missile.AddComponent<CircleCollider2D>(c => c.Radius = MissileSeekRadius);
         var body = missile.AddComponent<PolygonCollider2D>(c => c.Points = [new(-0.06f, -0.22f), new(0.06f, -0.22f), new(0.06f, 0.2f), new(0f, 0.28f), new(-0.06f, 0.2f)]);
-        SmokeTrail(world, missile.Transform);
-        var homing = missile.AddComponent<HomingMissle>(m => (m._circleCollider2D, m._polygonCollider2D, m._velocity) = (seeker, body, MissileLaunch));
+        var trail = SmokeTrail(world, missile.Transform);
+        var homing = missile.AddComponent<HomingMissle>(m => (m._circleCollider2D, m._polygonCollider2D, m._velocity, m._smokeTrail) = (seeker, body, MissileLaunch, trail));
         missile.SetActive(false);
 
         return launcher.AddComponent<SpawnHomingMissle>(s => (s._rocketPrefaps, s._parrentLevelDisplay) = (homing, display.Transform));
     }
 
     // Puffs left behind in the world where the missile was, so its path hangs in the air a moment.
-    private static void SmokeTrail(World world, Transform missile)
+    private static ParticleEmitter SmokeTrail(World world, Transform missile)
     {
         var trail = Node("SmokeTrail", missile, new Vector3(0f, -0.3f, 0f));
-        trail.AddComponent<ParticleEmitter>(p =>
+        return trail.AddComponent<ParticleEmitter>(p =>
         {
             p.Sprite = world.Resources.Load<Sprite>("Sprites/Effects/SmokePuff");
             (p.Radius, p.EmissionRate, p.Lifetime) = (0.03f, 40f, 0.45f);
@@ -120,7 +125,8 @@ internal static class WeaponTemplates
             var orb = new SceneObject("Orb_" + i, guard.Transform) { Layer = GameLayers.PlayerShot };
             orb.Transform.LocalPosition = OrbPlaces[i];
             Flipbook(world, orb, Art + "Orb", "Player", 6);
-            orb.AddComponent<CircleCollider2D>(c => c.Radius = 0.38f);
+            orb.Transform.LocalScale = new Vector3(OrbScale, OrbScale, 1f);
+            orb.AddComponent<CircleCollider2D>(c => c.Radius = OrbRadius / OrbScale);
             orb.AddComponent<ProtectOrb>();
             orbs.Add(orb);
         }
@@ -173,9 +179,9 @@ internal static class WeaponTemplates
         var bursts = area.AddComponent<ParticleEmitter>(p =>
         {
             p.Sprite = world.Resources.Load<Sprite>(Art + "FlakBurst");
-            (p.Radius, p.EmissionRate, p.Lifetime) = (0.7f, 28f, 0.4f);
-            (p.MinSpeed, p.MaxSpeed) = (0.1f, 0.6f);
-            (p.StartSize, p.EndSize) = (0.2f, 0.55f);
+            (p.Radius, p.EmissionRate, p.Lifetime) = (0.7f, 24f, 0.5f);
+            (p.MinSpeed, p.MaxSpeed) = (0.1f, 0.5f);
+            (p.StartSize, p.EndSize) = (0.45f, 0.9f);
             (p.StartColor, p.EndColor) = (Color.White, new Color(0.6f, 0.6f, 0.6f, 0f));
             p.SortingLayerName = "Effect";
         });

@@ -45,7 +45,7 @@ public partial class EnemyPlan
             game.AddScoreEffect(_scoreBonus, position);
             game.TotalEnemyDead += 1;
         }
-        ReportKill(_scoreBonus);
+        ReportKill(_scoreBonus, counted: true);
         Destroy(SceneObject);
     }
 

@@ -173,7 +173,7 @@ public class Rocket : GameObj
             game.AddScoreEffect(ShotDownScore, position);
             game.CreateExplosionEffectAt(position, ExplosionScale);
         }
-        ReportKill(ShotDownScore);
+        ReportKill(ShotDownScore, counted: false);
         Destroy(SceneObject);
     }
 

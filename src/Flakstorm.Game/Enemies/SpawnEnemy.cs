@@ -161,7 +161,7 @@ public class SpawnEnemy : Behaviour
         var plane = Instantiate(template, Transform);
         plane.SceneObject.SetActive(true);
         if (GameManager.Instance is { } game) game.TotalEnemySpawn += 1;
-        World.Events.Emit("spawn", ("kind", EnemyKind.Of(template.SceneObject.Name)));
+        World.Events.Emit("spawn", ("kind", EnemyKind.Of(template.SceneObject.Name)), ("counted", true));
         return plane;
     }
 }

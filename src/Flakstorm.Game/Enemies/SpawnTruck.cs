@@ -94,6 +94,8 @@ public class SpawnTruck : Behaviour
         var truck = keepWorldScale && _listTargetMove.Count == 0 ? Instantiate(template) : Instantiate(template, Transform);
         truck.SceneObject.SetActive(true);
         truck.TruckDead += TruckDead;
+        // Vehicles are in the story but not in the result panel's share of enemies destroyed.
+        World.Events.Emit("spawn", ("kind", EnemyKind.Of(template.SceneObject.Name)), ("counted", false));
         if (_listTargetMove.Count == 0)
         {
             truck.Transform.LocalScale = template.Transform.LossyScale;

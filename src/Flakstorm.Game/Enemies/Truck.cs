@@ -99,7 +99,7 @@ public class Truck : GameObj
             game.AddScoreEffect(_score, position);
             game.CreateExplosionEffectAt(position, 1.25f);
         }
-        ReportKill(_score);
+        ReportKill(_score, counted: false);
         Destroy(SceneObject);
     }
 }

@@ -35,12 +35,15 @@ public class HomingMissle : GameObj
 
     public float _maxVeloctiy = 12f;
 
+    /// <summary>The smoke it leaves behind; it stays in the air a moment after the missile is gone.</summary>
+    public ParticleEmitter? _smokeTrail;
+
     protected override void Start()
     {
         _circleCollider2D ??= GetComponent<CircleCollider2D>();
         _polygonCollider2D ??= GetComponent<PolygonCollider2D>();
         if (_polygonCollider2D is { } body) body.Enabled = false;
-        Destroy(SceneObject, Lifetime);
+        Invoke(Remove, Lifetime);
     }
 
     protected override void Update()
@@ -58,7 +61,7 @@ public class HomingMissle : GameObj
         Transform.Position = position;
         var euler = Transform.EulerAngles;
         Transform.EulerAngles = euler with { Z = -NGMachine.GetAngleFromVec2(_velocity) };
-        if (position.Y < -SkyEdge || position.Y > SkyEdge) Destroy(SceneObject);
+        if (position.Y < -SkyEdge || position.Y > SkyEdge) Remove();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -74,12 +77,12 @@ public class HomingMissle : GameObj
             }
             if (_polygonCollider2D is not { Enabled: true }) return;
             if (other.GetComponent<GameObj>() is { } enemy) PlayerWeapon.Hit(enemy, _damage, Transform.Position, PlayerWeapon.Missile);
-            Destroy(SceneObject);
+            Remove();
         }
         else if (other.CompareTag("Trigger"))
         {
             if (other.GetComponent<GetPlayerDamageCallBack>() is { } part) PlayerWeapon.HitPart(part, _damage, Transform.Position, PlayerWeapon.Missile);
-            Destroy(SceneObject);
+            Remove();
         }
     }
 
@@ -89,5 +92,18 @@ public class HomingMissle : GameObj
     }
 
     /// <summary>Shot down.</summary>
-    public override void Dead() => Destroy(SceneObject);
+    public override void Dead() => Remove();
+
+    // The trail is left where it is, stops puffing and goes when its last puff has faded.
+    private void Remove()
+    {
+        if (!this.IsAlive()) return;
+        if (_smokeTrail.IsAlive())
+        {
+            _smokeTrail.Stop();
+            _smokeTrail.Transform.SetParent(Transform.Parent, worldPositionStays: true);
+            Destroy(_smokeTrail.SceneObject, _smokeTrail.Lifetime);
+        }
+        Destroy(SceneObject);
+    }
 }

@@ -36,7 +36,8 @@ public class LaserBeam : Behaviour
 
     protected override void Update()
     {
-        if (_topLaserPos is null || _startDistance <= 0f) return;
+        // Paused, the beam stands still: a hit of nothing each frame would still make its explosion.
+        if (_topLaserPos is null || _startDistance <= 0f || !PlayerWeapon.TankMayAct) return;
         var origin = Transform.Position;
         // Cast the full length, whatever length the beam was cut to last frame: a cast that ends
         // exactly on last frame's target can miss it and make the beam flicker.

@@ -41,11 +41,7 @@ public class PlayerRocketManager : Behaviour
 
     protected override void Update()
     {
-        if (!PlayerWeapon.TankMayAct) return;
-        _timeCount -= Time.DeltaTime;
-        if (_timeCount > 0f) return;
-        _timeCount = _timeSpawn;
-        Salvo();
+        if (PlayerWeapon.TankMayAct && WeaponClock.Due(ref _timeCount, _timeSpawn)) Salvo();
     }
 
     // A level with fewer tubes than rockets fires the tubes it has.

@@ -36,11 +36,7 @@ public class SpawnHomingMissle : Behaviour
 
     protected override void Update()
     {
-        if (!PlayerWeapon.TankMayAct) return;
-        _timeCount -= Time.DeltaTime;
-        if (_timeCount > 0f) return;
-        _timeCount = _timeSpawn;
-        Launch();
+        if (PlayerWeapon.TankMayAct && WeaponClock.Due(ref _timeCount, _timeSpawn)) Launch();
     }
 
     private void Launch()

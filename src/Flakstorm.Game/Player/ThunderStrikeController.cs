@@ -70,11 +70,7 @@ public class ThunderStrikeController : Behaviour
 
     protected override void Update()
     {
-        if (!PlayerWeapon.TankMayAct) return;
-        _timeCount -= Time.DeltaTime;
-        if (_timeCount > 0f) return;
-        _timeCount = _timeSpawn;
-        StartCoroutine(Strike());
+        if (PlayerWeapon.TankMayAct && WeaponClock.Due(ref _timeCount, _timeSpawn)) StartCoroutine(Strike());
     }
 
     // A running strike stops with the controller; the next one waits a full interval.

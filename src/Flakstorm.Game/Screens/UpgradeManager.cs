@@ -10,6 +10,10 @@ namespace Flakstorm.Game;
 /// the edits with it. On stage 1 and in survival the tutorial overlay stands in and only starts
 /// play. The game is frozen (time scale 0) while either shows.
 /// </summary>
+/// <remarks>
+/// Each weapon has its own add, lower, display and text operation, bound to its row's buttons;
+/// they all run one shared step that looks the weapon's fields up by <see cref="UpgradeWeapon"/>.
+/// </remarks>
 public sealed class UpgradeManager : Behaviour
 {
     public const int MaxLevel = 3;
@@ -28,18 +32,21 @@ public sealed class UpgradeManager : Behaviour
 
     public UILabel? _lblNextInfor;
 
-    /// <summary>Each weapon's level number, by <see cref="UpgradeWeapon"/>.</summary>
-    public readonly UILabel?[] _lblLevels = new UILabel?[UpgradeWeapons.Count];
+    // Each weapon's level number.
+    public UILabel? _lblOrbDef, _lblCurrrentMissle, _lblCurrentLaser, _lblRocketLevel, _lblFlakCannon, _lblThunderStrike;
 
-    /// <summary>Each weapon's row; only the later weapons' rows are ever hidden.</summary>
-    public readonly SceneObject?[] _rows = new SceneObject?[UpgradeWeapons.Count];
+    // The levels being edited (0..MaxLevel).
+    public int _currentOrbDef, _currentMissleLevel, _currentLaserLevel, _currentRocketLevel, _currentFlakCannonLevel, _currentThunderStrikeLevel;
 
-    /// <summary>Each weapon's level marks, all under one container (empty for the laser, which shows a picture).</summary>
-    public readonly List<SceneObject>[] _marks = [new(), new(), new(), new(), new(), new()];
+    /// <summary>Rows of the three weapons that join as the campaign goes on; the first three rows always show.</summary>
+    public SceneObject? _rocketContent, _flakCannonContent, _thunderStrikeContent;
+
+    /// <summary>Level marks of each weapon, all marks of one weapon under one container; the laser shows a picture instead.</summary>
+    public readonly List<SceneObject> _listOrbLevel = [], _listHomingMissle = [], _listRocketLevel = [], _listFlakCannon = [], _listThunderStrike = [];
 
     public UISprite? _spriteLaser;
 
-    /// <summary>Add and lower buttons of each weapon.</summary>
+    /// <summary>Add and lower buttons of each weapon, by <see cref="UpgradeWeapon"/>.</summary>
     public readonly UIButton?[] _btnAdd = new UIButton?[UpgradeWeapons.Count];
 
     public readonly UIButton?[] _btnLower = new UIButton?[UpgradeWeapons.Count];
@@ -48,9 +55,7 @@ public sealed class UpgradeManager : Behaviour
 
     public UIButton? _btnBack;
 
-    private readonly int[] _levels = new int[UpgradeWeapons.Count];
-
-    public int Level(UpgradeWeapon weapon) => _levels[(int)weapon];
+    public int Level(UpgradeWeapon weapon) => LevelOf(weapon);
 
     private static int PointsOnHand
     {
@@ -64,74 +69,68 @@ public sealed class UpgradeManager : Behaviour
     /// <summary>Takes the stored levels and draws every row; the thunder strike's texts are left showing.</summary>
     public void UpdateOrbsDisplay()
     {
-        for (var i = 0; i < UpgradeWeapons.Count; i++) _levels[i] = UpgradeWeapons.Stored((UpgradeWeapon)i);
-        UpdateDisplay(UpgradeWeapon.OrbDefense);
-        UpdateDisplay(UpgradeWeapon.Laser);
-        UpdateDisplay(UpgradeWeapon.HomingMissle);
-        UpdateDisplay(UpgradeWeapon.Rockets);
-        UpdateDisplay(UpgradeWeapon.FlakCannon);
-        UpdateDisplay(UpgradeWeapon.ThunderStrike);
+        for (var i = 0; i < UpgradeWeapons.Count; i++) LevelOf((UpgradeWeapon)i) = UpgradeWeapons.Stored((UpgradeWeapon)i);
+        UpdateOrbDefDisplay();
+        UpdateLaserDisplay();
+        UpdateMissleDisplay();
+        UpdateRocketDisPlay();
+        UpdateFlakCannonDisplay();
+        UpdateThunderStrikeDisplay();
     }
 
-    public void AddPoint(UpgradeWeapon weapon)
-    {
-        var sound = SoundManager.Instance;
-        if (PointsOnHand <= 0 || _levels[(int)weapon] >= MaxLevel)
-        {
-            sound.PlaySound(AudiosName.SE_STATBEEP, false);
-            return;
-        }
-        sound.PlaySound(AudiosName.SE_BUTTONUP, false);
-        PointsOnHand--;
-        _levels[(int)weapon]++;
-        UpdateDisplay(weapon);
-    }
+    public void AddPointDamage() => AddPoint(UpgradeWeapon.OrbDefense);
 
-    public void DecreasePoint(UpgradeWeapon weapon)
-    {
-        var sound = SoundManager.Instance;
-        if (_levels[(int)weapon] <= 0)
-        {
-            sound.PlaySound(AudiosName.SE_STATBEEP, false);
-            return;
-        }
-        sound.PlaySound(AudiosName.SE_BUTTONUP, false);
-        PointsOnHand++;
-        _levels[(int)weapon]--;
-        UpdateDisplay(weapon);
-    }
+    public void DecreasePointDamage() => DecreasePoint(UpgradeWeapon.OrbDefense);
 
-    public void ShowText(UpgradeWeapon weapon)
-    {
-        var level = _levels[(int)weapon];
-        if (_lblSpecific is not null) _lblSpecific.Text = UpgradeWeapons.Description(weapon);
-        if (_lblNextInfor is not null) _lblNextInfor.Text = level <= 0 ? "" : level >= MaxLevel ? "MAX" : UpgradeWeapons.NextLevelText(weapon);
-    }
+    public void UpdateOrbDefDisplay() => UpdateDisplay(UpgradeWeapon.OrbDefense);
 
-    public void UpdateDisplay(UpgradeWeapon weapon)
-    {
-        ShowText(weapon);
-        var level = _levels[(int)weapon];
-        if (_lblLevels[(int)weapon] is { } label) label.Text = level.ToString(CultureInfo.InvariantCulture);
-        if (_lblRemainPoint is not null) _lblRemainPoint.Text = string.Format(CultureInfo.InvariantCulture, "POINTS REMAINING: {0}", PointsOnHand);
-        if (weapon == UpgradeWeapon.Laser)
-        {
-            ShowLaser(level);
-            return;
-        }
-        var marks = _marks[(int)weapon];
-        if (marks.Count == 0) return;
-        marks[0].Transform.Parent?.SceneObject.SetActive(level > 0);
-        if (level <= 0) return;
-        // The orbs add up; the other weapons show the one mark of their level.
-        for (var i = 0; i < marks.Count; i++) marks[i].SetActive(weapon == UpgradeWeapon.OrbDefense ? i < level : i == level - 1);
-    }
+    public void ShowDamageText() => ShowText(UpgradeWeapon.OrbDefense);
+
+    public void AddPointMissle() => AddPoint(UpgradeWeapon.HomingMissle);
+
+    public void DecreasePointMissle() => DecreasePoint(UpgradeWeapon.HomingMissle);
+
+    public void UpdateMissleDisplay() => UpdateDisplay(UpgradeWeapon.HomingMissle);
+
+    public void ShowMissleText() => ShowText(UpgradeWeapon.HomingMissle);
+
+    public void AddPointLaser() => AddPoint(UpgradeWeapon.Laser);
+
+    public void DecreasePointLaser() => DecreasePoint(UpgradeWeapon.Laser);
+
+    public void UpdateLaserDisplay() => UpdateDisplay(UpgradeWeapon.Laser);
+
+    public void ShowLaserText() => ShowText(UpgradeWeapon.Laser);
+
+    public void AddPointRocketLevel() => AddPoint(UpgradeWeapon.Rockets);
+
+    public void DecreasePointRocketLevel() => DecreasePoint(UpgradeWeapon.Rockets);
+
+    public void UpdateRocketDisPlay() => UpdateDisplay(UpgradeWeapon.Rockets);
+
+    public void ShowRocketText() => ShowText(UpgradeWeapon.Rockets);
+
+    public void AddPointFlakCannon() => AddPoint(UpgradeWeapon.FlakCannon);
+
+    public void DecreaseFlakCannon() => DecreasePoint(UpgradeWeapon.FlakCannon);
+
+    public void UpdateFlakCannonDisplay() => UpdateDisplay(UpgradeWeapon.FlakCannon);
+
+    public void ShowFlakCannonText() => ShowText(UpgradeWeapon.FlakCannon);
+
+    public void AddPointThunderStrike() => AddPoint(UpgradeWeapon.ThunderStrike);
+
+    public void DecreasePointThunderStrike() => DecreasePoint(UpgradeWeapon.ThunderStrike);
+
+    public void UpdateThunderStrikeDisplay() => UpdateDisplay(UpgradeWeapon.ThunderStrike);
+
+    public void ShowThunderStrikeText() => ShowText(UpgradeWeapon.ThunderStrike);
 
     public void OnPlay()
     {
         SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
         Time.TimeScale = 1f;
-        for (var i = 0; i < UpgradeWeapons.Count; i++) UpgradeWeapons.Store((UpgradeWeapon)i, _levels[i]);
+        for (var i = 0; i < UpgradeWeapons.Count; i++) UpgradeWeapons.Store((UpgradeWeapon)i, LevelOf((UpgradeWeapon)i));
         CommonDefine.SetPointRemain(PointsOnHand);
         var game = GameManager.Instance;
         game?.GameStart();
@@ -187,13 +186,73 @@ public sealed class UpgradeManager : Behaviour
             return;
         }
         _panel?.SetActive(true);
-        for (var i = 0; i < UpgradeWeapons.Count; i++) _rows[i]?.SetActive(UpgradeWeapons.IsShownOn((UpgradeWeapon)i, stage));
+        _rocketContent?.SetActive(UpgradeWeapons.IsShownOn(UpgradeWeapon.Rockets, stage));
+        _flakCannonContent?.SetActive(UpgradeWeapons.IsShownOn(UpgradeWeapon.FlakCannon, stage));
+        _thunderStrikeContent?.SetActive(UpgradeWeapons.IsShownOn(UpgradeWeapon.ThunderStrike, stage));
         ScreenButtons.PanelShown("upgrade");
     }
 
     protected override void Update()
     {
         if (_panel is { ActiveSelf: true } && World.Input.IsKeyPressed(InputKey.Escape)) _btnBack?.Click();
+    }
+
+    // The shared steps behind the per-weapon operations.
+
+    internal void AddPoint(UpgradeWeapon weapon)
+    {
+        var sound = SoundManager.Instance;
+        ref var level = ref LevelOf(weapon);
+        if (PointsOnHand <= 0 || level >= MaxLevel)
+        {
+            sound.PlaySound(AudiosName.SE_STATBEEP, false);
+            return;
+        }
+        sound.PlaySound(AudiosName.SE_BUTTONUP, false);
+        PointsOnHand--;
+        level++;
+        UpdateDisplay(weapon);
+    }
+
+    internal void DecreasePoint(UpgradeWeapon weapon)
+    {
+        var sound = SoundManager.Instance;
+        ref var level = ref LevelOf(weapon);
+        if (level <= 0)
+        {
+            sound.PlaySound(AudiosName.SE_STATBEEP, false);
+            return;
+        }
+        sound.PlaySound(AudiosName.SE_BUTTONUP, false);
+        PointsOnHand++;
+        level--;
+        UpdateDisplay(weapon);
+    }
+
+    private void ShowText(UpgradeWeapon weapon)
+    {
+        var level = LevelOf(weapon);
+        if (_lblSpecific is not null) _lblSpecific.Text = UpgradeWeapons.Description(weapon);
+        if (_lblNextInfor is not null) _lblNextInfor.Text = level <= 0 ? "" : level >= MaxLevel ? "MAX" : UpgradeWeapons.NextLevelText(weapon);
+    }
+
+    private void UpdateDisplay(UpgradeWeapon weapon)
+    {
+        ShowText(weapon);
+        var level = LevelOf(weapon);
+        if (LevelLabel(weapon) is { } label) label.Text = level.ToString(CultureInfo.InvariantCulture);
+        if (_lblRemainPoint is not null) _lblRemainPoint.Text = string.Format(CultureInfo.InvariantCulture, "POINTS REMAINING: {0}", PointsOnHand);
+        if (weapon == UpgradeWeapon.Laser)
+        {
+            ShowLaser(level);
+            return;
+        }
+        var marks = Marks(weapon);
+        if (marks.Count == 0) return;
+        marks[0].Transform.Parent?.SceneObject.SetActive(level > 0);
+        if (level <= 0) return;
+        // The orbs add up; the other weapons show the one mark of their level.
+        for (var i = 0; i < marks.Count; i++) marks[i].SetActive(weapon == UpgradeWeapon.OrbDefense ? i < level : i == level - 1);
     }
 
     private void ShowLaser(int level)
@@ -207,7 +266,42 @@ public sealed class UpgradeManager : Behaviour
         _spriteLaser.Transform.LocalScale = scale;
     }
 
+    private ref int LevelOf(UpgradeWeapon weapon)
+    {
+        switch (weapon)
+        {
+            case UpgradeWeapon.OrbDefense: return ref _currentOrbDef;
+            case UpgradeWeapon.HomingMissle: return ref _currentMissleLevel;
+            case UpgradeWeapon.Laser: return ref _currentLaserLevel;
+            case UpgradeWeapon.Rockets: return ref _currentRocketLevel;
+            case UpgradeWeapon.FlakCannon: return ref _currentFlakCannonLevel;
+            default: return ref _currentThunderStrikeLevel;
+        }
+    }
+
+    internal UILabel? LevelLabel(UpgradeWeapon weapon) => weapon switch
+    {
+        UpgradeWeapon.OrbDefense => _lblOrbDef,
+        UpgradeWeapon.HomingMissle => _lblCurrrentMissle,
+        UpgradeWeapon.Laser => _lblCurrentLaser,
+        UpgradeWeapon.Rockets => _lblRocketLevel,
+        UpgradeWeapon.FlakCannon => _lblFlakCannon,
+        _ => _lblThunderStrike,
+    };
+
+    /// <summary>The weapon's level marks; the laser's list is always empty (it shows a picture).</summary>
+    internal List<SceneObject> Marks(UpgradeWeapon weapon) => weapon switch
+    {
+        UpgradeWeapon.OrbDefense => _listOrbLevel,
+        UpgradeWeapon.HomingMissle => _listHomingMissle,
+        UpgradeWeapon.Rockets => _listRocketLevel,
+        UpgradeWeapon.FlakCannon => _listFlakCannon,
+        UpgradeWeapon.ThunderStrike => _listThunderStrike,
+        _ => NoMarks,
+    };
+
+    private static readonly List<SceneObject> NoMarks = [];
+
     private void UpdatePlayer(PlayerController player) => player.UpdateUpgradeInfor(
-        _levels[(int)UpgradeWeapon.OrbDefense], _levels[(int)UpgradeWeapon.HomingMissle], _levels[(int)UpgradeWeapon.Laser],
-        _levels[(int)UpgradeWeapon.Rockets], _levels[(int)UpgradeWeapon.FlakCannon], _levels[(int)UpgradeWeapon.ThunderStrike]);
+        _currentOrbDef, _currentMissleLevel, _currentLaserLevel, _currentRocketLevel, _currentFlakCannonLevel, _currentThunderStrikeLevel);
 }

@@ -43,7 +43,14 @@ public sealed partial class RootManager
                     Log.Info("Fetch failed for unknown reason");
                 break;
             case LastFetchStatus.Success:
-                _ = config.ActivateAsync();
+                // The fetched values are only readable once active: read them after the activation, never before.
+                var activation = config.ActivateAsync();
+                yield return new WaitUntil(() => activation.IsCompleted);
+                if (activation.IsFaulted || activation.IsCanceled)
+                {
+                    Log.Info("Remote data could not be activated; the defaults stay: " + (activation.Exception?.GetBaseException().Message ?? "canceled"));
+                    break;
+                }
                 Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)));
                 GameType = (int)config.GetLong("GameType");
                 RewardAdsType = (AdsType)(int)config.GetLong("reward_ads_type");
