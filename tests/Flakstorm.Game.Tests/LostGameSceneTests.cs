@@ -46,7 +46,8 @@ public class LostGameSceneTests
     {
         using var run = new PlayRun(SceneName.GAMESCENESURVIVAL, RootManager.GameMode.Survival, seed: seed);
         var hud = GameUIManager.Instance!;
-        Assert.Equal([true, false, false, false, false], hud._listLive.Select(l => l.ActiveSelf));
+        // One life: only the first icon shows.
+        Assert.Equal([0], hud._listLive.Select((icon, i) => (icon, i)).Where(l => l.icon.ActiveSelf).Select(l => l.i));
         run.Tap();
         var start = FrameOf(Named(run, "game_start").Single());
 

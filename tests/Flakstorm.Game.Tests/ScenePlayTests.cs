@@ -164,7 +164,7 @@ public class ScenePlayTests
         Assert.Equal(0, run.Count("player_dead"));
 
         // Aircraft sent per five minutes of the endless part: more as it goes, and to the very end.
-        var spawnMinutes = events.Where(e => e.GetProperty("e").GetString() == "spawn").Select(e => (e.GetProperty("f").GetInt64() - start) / 3600L).ToList();
+        var spawnMinutes = events.Where(e => e.GetProperty("e").GetString() == "spawn" && e.GetProperty("counted").GetBoolean()).Select(e => (e.GetProperty("f").GetInt64() - start) / 3600L).ToList();
         var perFive = Enumerable.Range(0, 3).Select(i => spawnMinutes.Count(m => m >= 15 + 5 * i && m < 20 + 5 * i)).ToList();
         Assert.True(perFive[0] < perFive[1] && perFive[1] < perFive[2], string.Join(", ", perFive));
         Assert.Contains(29L, spawnMinutes);
