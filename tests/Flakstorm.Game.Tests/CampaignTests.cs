@@ -40,12 +40,12 @@ public class CampaignTests
     }
 
     [Fact]
-    public void Every_built_stage_sends_exactly_the_enemies_its_map_card_shows_and_ends_with_one_boss()
+    public void Every_stage_sends_exactly_the_enemies_its_map_card_shows_and_ends_with_one_boss()
     {
         using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
         GameContent.Register(t.World);
         var stages = BuiltStages(t.World);
-        Assert.Superset(new HashSet<int> { 1, 2 }, stages.ToHashSet());
+        Assert.Equal(Enumerable.Range(1, Campaign.Stages), stages);
 
         var mismatches = new List<string>();
         foreach (var stage in stages)
@@ -64,5 +64,39 @@ public class CampaignTests
         }
         Assert.Empty(mismatches);
         Assert.Empty(t.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    [InlineData(19)]
+    public void A_stage_plays_ninety_seconds_of_its_waves_on_its_battlefield_then_its_boss_whose_death_clears_it(int stage)
+    {
+        using var run = new PlayRun(SceneName.GAMESCENE, RootManager.GameMode.Mission, stage);
+        Assert.Equal([SceneName.GAMESCENE, LevelOf(stage)], run.Scenes);
+        var sky = run.T.World.FindObjectsOfType<SpriteRenderer>().First(r => r.SceneObject.Name == "Sky");
+        Assert.Same(run.T.World.Resources.Load<Sprite>(BackgroundTemplates.SpriteFolder(Campaign.SceneryOf(stage)) + "Sky"), sky.Sprite);
+        run.Play();
+        run.Game.Player!.Hearth = 1e9f;
+
+        run.T.Seconds(Campaign.StageSeconds - 1f);
+        Assert.Equal(0, run.Count("stage_boss"));
+        var card = run.T.World.Resources.LoadData<StageEnemyListSO>(StageEnemyListSO.ResourcePath(stage))!;
+        var aircraft = card.ListEnemy.Where(k => k is not (CommonDefine.EnemyType.Truck or CommonDefine.EnemyType.Dozer or CommonDefine.EnemyType.Tank));
+        Assert.Superset(aircraft.Select(k => k.ToString()).ToHashSet(), run.Spawned());
+
+        // The boss comes in; once it can be hit, the tank's fire is stood in for by direct hits.
+        for (var i = 0; i < 60 * 30 && run.Count("boss_active") == 0; i++) run.T.Frames(1);
+        Assert.Equal(1, run.Count("boss_active"));
+        var boss = run.Game._bossObj!;
+        for (var i = 0; i < 60 * 60 && run.Count("game_clear") == 0; i++)
+        {
+            foreach (var part in boss.GetComponentsInChildren<GameObj>()) part.GetDamage(50f, part.Transform.Position);
+            run.Game.Player!.Hearth = 1e9f;
+            run.T.Frames(1);
+        }
+        Assert.Equal((1, 1), (run.Count("boss_dead"), run.Count("game_clear")));
+        Assert.Equal(stage + 1, CommonDefine.GetCurrentStage());
+        Assert.Empty(run.T.Log.Errors);
     }
 }

@@ -52,6 +52,7 @@ public static class Level_03
         // Between the bursts, a steady trickle of fighters.
         waves.Stream("PropFighter", Side.Right, y: 2.2f, speed: (2.8f, 3.4f), every: (5f, 7f), range: 1f);
         waves.StreamEitherSide("Smalljet", y: 3.7f, speed: (5f, 6f), every: (7f, 9f), range: 0.6f);
+        waves.StreamEitherSide("Bomber", y: 4f, speed: (1.5f, 1.9f), every: (12f, 15f), range: 0.2f);
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (16f, 20f), range: 0.6f,
             Item.ItemType.Gun_PowerUp, Item.ItemType.Shield_Upgrade, Item.ItemType.Rocket, Item.ItemType.Rapid_Fire);
 

@@ -48,6 +48,9 @@ public static class Level_04
             Burst(2, gap: (1.5f, 2f), after: (18f, 20f)),    // 50 s
             Burst(2, gap: (1.2f, 1.6f), after: (16f, 18f))); // 70 s
 
+        // The steady pressure between the bursts.
+        waves.StreamEitherSide("Smalljet", y: 3.7f, speed: (5f, 6f), every: (5f, 7f), range: 0.6f);
+        waves.Stream("Cruise", Side.Left, y: 3.4f, speed: (3.6f, 4.4f), every: (10f, 12f), range: 0.6f);
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (16f, 20f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Gun_PowerUp, Item.ItemType.FlakCannon, Item.ItemType.Speed_Increase);
 

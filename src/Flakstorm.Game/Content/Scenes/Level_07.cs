@@ -46,6 +46,7 @@ public static class Level_07
         // The steady pressure between the bursts.
         waves.StreamEitherSide("SmallCopter", y: 1.7f, speed: (2f, 2.4f), every: (6f, 8f), range: 0.8f);
         waves.Formation("JetFighter", Side.Right, speed: (5.2f, 6f), every: (11f, 13f), (0f, 3.6f), (1.4f, 4.2f));
+        waves.StreamEitherSide("BigBomber", y: 4f, speed: (1.3f, 1.6f), every: (14f, 18f), range: 0.2f);
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Laser, Item.ItemType.Rapid_Fire, Item.ItemType.Gun_PowerUp);
 

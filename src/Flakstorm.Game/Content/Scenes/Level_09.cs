@@ -49,7 +49,6 @@ public static class Level_09
         // The steady pressure between the bursts.
         waves.Formation("JetFighter", Side.Left, speed: (5.2f, 6f), every: (11f, 13f), (0f, 3.5f), (1.3f, 2.9f), (1.3f, 4.2f));
         waves.StreamEitherSide("MediumCopter", y: 1.6f, speed: (2f, 2.5f), every: (8f, 10f), range: 0.8f);
-        waves.StreamEitherSide("BigBomber", y: 4f, speed: (1.3f, 1.6f), every: (14f, 18f), range: 0.2f);
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Orb_Defense, Item.ItemType.Rapid_Fire, Item.ItemType.HomingMissle);
 

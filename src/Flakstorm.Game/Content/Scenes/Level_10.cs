@@ -18,7 +18,7 @@ public static class Level_10
     {
         var (game, waves) = Campaign.Begin(world, scene, Stage);
 
-        waves.Stream("PropFighter", Side.Right, y: 2.6f, speed: (2.8f, 3.4f), every: (3f, 4f), range: 1.6f, first: true);
+        waves.Stream("PropFighter", Side.Right, y: 2.6f, speed: (2.8f, 3.4f), every: (4f, 5f), range: 1.6f, first: true);
         waves.Bursts("PropFighter", Side.Left, y: 3.2f, speed: (2.8f, 3.4f), range: 1f,
             Burst(3, gap: (0.8f, 1.1f), after: (12f, 12f)),  // 12 s
             Burst(3, gap: (0.8f, 1.1f), after: (20f, 22f)),  // 35 s

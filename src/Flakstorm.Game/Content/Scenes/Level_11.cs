@@ -47,6 +47,7 @@ public static class Level_11
         waves.StreamEitherSide("Smalljet", y: 3.6f, speed: (5f, 6f), every: (5f, 7f), range: 0.8f);
         waves.StreamEitherSide("BigCopter", y: 1.5f, speed: (1.8f, 2.2f), every: (14f, 17f), range: 0.4f);
         waves.Stream("Cruise", Side.Left, y: 3.4f, speed: (3.6f, 4.4f), every: (8f, 10f), range: 0.6f);
+        waves.StreamEitherSide("SuperBomber", y: 3.7f, speed: (1f, 1.2f), every: (26f, 30f), range: 0f);
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.ThunderStrike, Item.ItemType.Rapid_Fire, Item.ItemType.Laser);
 

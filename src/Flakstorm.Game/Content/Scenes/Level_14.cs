@@ -36,7 +36,7 @@ public static class Level_14
             Burst(3, gap: (1.5f, 2.5f), after: (10f, 11f)),  // 48 s
             Burst(3, gap: (1.5f, 2f), after: (9f, 10f)));    // 64 s
         // A few carry two seeking rockets each, fired as they pass: shoot them down or outrun them.
-        var seekers = waves.Stream("DeltaJet", Side.Left, y: 3.8f, speed: (3.6f, 4f), every: (18f, 22f), range: 0.4f);
+        var seekers = waves.Stream("DeltaJet", Side.Left, y: 3.8f, speed: (3.6f, 4f), every: (10f, 12f), range: 0.4f);
         waves.ArmWithRockets(seekers, "SeekingRocket", SpawnRocket.SpawnType.MultipleTime, quantity: 2, every: 2.5f);
 
         waves.BurstsEitherSide("DeltaBomber", y: 3.8f, speed: (1.6f, 2f), range: 0.4f,
@@ -55,6 +55,10 @@ public static class Level_14
 
         waves.Trucks("Dozer", every: (14f, 18f), 7.5f);
         waves.Trucks("Dozer", every: (16f, 22f), -7.5f);
+        // The steady pressure between the bursts.
+        waves.StreamEitherSide("DeltaJet", y: 3.6f, speed: (4f, 4.6f), every: (4f, 5f), range: 0.6f);
+        waves.StreamEitherSide("DeltaBomber", y: 4f, speed: (1.6f, 2f), every: (10f, 12f), range: 0.2f);
+        waves.StreamEitherSide("BigCopter", y: 1.5f, speed: (1.8f, 2.2f), every: (14f, 17f), range: 0.4f);
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Laser, Item.ItemType.FlakCannon, Item.ItemType.Gun_PowerUp);
 

@@ -12,12 +12,10 @@ public static class Level_15
 {
     public const int Stage = 15;
 
-    /// <summary>The crane tower of stage 5, heavier: more armour, a longer chain and a ball that hits harder.</summary>
+    /// <summary>The crane tower of stage 5, armoured twice over.</summary>
     private static readonly BossTemplates.Boss04Setup CraneTower = BossTemplates.CraneTower1 with
     {
-        Health = 2000f,
-        ChainDrop = 2.9f,
-        BallDamage = 30f,
+        Health = 1900f,
     };
 
     public static void Register(World world) => world.Scenes.Register(SceneName.LEVEL_15, scene => Build(world, scene));

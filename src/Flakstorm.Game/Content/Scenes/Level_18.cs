@@ -69,6 +69,9 @@ public static class Level_18
         waves.Trucks("Tank", every: (12f, 18f), 7.5f);
         // The steady pressure between the bursts.
         waves.Formation("JetFighter", Side.Left, speed: (5.2f, 6f), every: (10f, 12f), (0f, 3.6f), (1.4f, 4.2f));
+        waves.StreamEitherSide("Deflector", y: 2.2f, speed: (2.2f, 2.8f), every: (10f, 12f), range: 0.8f);
+        waves.StreamEitherSide("FatBomber", y: 4f, speed: (1.1f, 1.3f), every: (14f, 18f), range: 0.2f);
+        waves.Rising("BigMissile", x: 0f, speed: (3.6f, 4.2f), every: (10f, 13f));
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.FlakCannon, Item.ItemType.Gun_PowerUp, Item.ItemType.ThunderStrike);
 

@@ -19,13 +19,14 @@ public static class Level_19
     {
         var (game, waves) = Campaign.Begin(world, scene, Stage);
 
-        waves.BurstsEitherSide("DeltaJet", y: 3.2f, speed: (4f, 4.6f), range: 1.2f,
-            Burst(2, gap: (2f, 3f), after: (2f, 2f)),        // 2 s
-            Burst(3, gap: (1.5f, 2.5f), after: (8f, 9f)),    // 14 s
-            Burst(3, gap: (1.5f, 2.5f), after: (9f, 10f)),   // 30 s
-            Burst(4, gap: (1.5f, 2f), after: (9f, 10f)),     // 46 s
-            Burst(4, gap: (1.5f, 2f), after: (7f, 8f)),      // 62 s
-            Burst(3, gap: (1.5f, 2f), after: (5f, 6f)));     // 79 s
+        // The palace guard: delta jets in ever longer lines, one after the other.
+        waves.BurstsEitherSide("DeltaJet", y: 3.1f, speed: (4.2f, 4.8f), range: 1.3f,
+            Burst(3, gap: (1.5f, 2f), after: (1f, 1f)),      // 1 s
+            Burst(3, gap: (1.2f, 1.8f), after: (7f, 8f)),    // 12 s
+            Burst(4, gap: (1.2f, 1.8f), after: (8f, 9f)),    // 26 s
+            Burst(4, gap: (1.2f, 1.6f), after: (8f, 9f)),    // 41 s
+            Burst(5, gap: (1.2f, 1.6f), after: (7f, 8f)),    // 56 s
+            Burst(3, gap: (1f, 1.4f), after: (5f, 6f)));     // 74 s
         var seekers = waves.Stream("DeltaJet", Side.Left, y: 3.8f, speed: (3.6f, 4f), every: (9f, 11f), range: 0.4f);
         waves.ArmWithRockets(seekers, "SeekingRocket", SpawnRocket.SpawnType.MultipleTime, quantity: 2, every: 2.5f);
 
@@ -52,7 +53,7 @@ public static class Level_19
         waves.Trucks("Tank", every: (12f, 16f), -7.5f);
         waves.Trucks("Dozer", every: (12f, 18f), 7.5f);
         // The steady pressure between the bursts: the whole air force at once.
-        waves.StreamEitherSide("DeltaJet", y: 3.6f, speed: (4f, 4.6f), every: (3f, 4f), range: 0.6f);
+        waves.StreamEitherSide("DeltaJet", y: 3.6f, speed: (4f, 4.6f), every: (3.5f, 4.5f), range: 0.6f);
         waves.StreamEitherSide("FatBomber", y: 4f, speed: (1.1f, 1.3f), every: (12f, 15f), range: 0.2f);
         waves.StreamEitherSide("SuperBomber", y: 3.7f, speed: (1f, 1.2f), every: (22f, 26f), range: 0f);
         waves.StreamEitherSide("Satelite", y: 2.2f, speed: (1.5f, 1.5f), every: (20f, 25f), range: 0f);
