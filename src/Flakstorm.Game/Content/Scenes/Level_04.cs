@@ -51,6 +51,7 @@ public static class Level_04
         // The steady pressure between the bursts.
         waves.StreamEitherSide("Smalljet", y: 3.7f, speed: (5f, 6f), every: (5f, 7f), range: 0.6f);
         waves.Stream("Cruise", Side.Left, y: 3.4f, speed: (3.6f, 4.4f), every: (10f, 12f), range: 0.6f);
+        waves.StreamEitherSide("MediumCopter", y: 1.6f, speed: (2f, 2.5f), every: (7f, 9f), range: 0.8f);
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (16f, 20f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Gun_PowerUp, Item.ItemType.FlakCannon, Item.ItemType.Speed_Increase);
 

@@ -44,8 +44,9 @@ public static class Level_08
         waves.Trucks("Dozer", every: (14f, 18f), 7.5f);
         waves.Trucks("Dozer", every: (18f, 24f), -7.5f);
         // The steady pressure between the bursts.
-        waves.StreamEitherSide("DeltaJet", y: 3.6f, speed: (4f, 4.6f), every: (8f, 10f), range: 0.6f);
-        waves.StreamEitherSide("DeltaBomber", y: 4f, speed: (1.6f, 2f), every: (12f, 15f), range: 0.2f);
+        waves.StreamEitherSide("DeltaJet", y: 3.6f, speed: (4f, 4.6f), every: (5f, 6f), range: 0.6f);
+        waves.StreamEitherSide("DeltaBomber", y: 4f, speed: (1.6f, 2f), every: (8f, 10f), range: 0.2f);
+        waves.Stream("Cruise", Side.Left, y: 3.4f, speed: (3.6f, 4.4f), every: (8f, 10f), range: 0.6f);
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Speed_Increase, Item.ItemType.Rocket, Item.ItemType.Gun_PowerUp);
 

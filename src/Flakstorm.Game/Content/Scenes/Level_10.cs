@@ -21,8 +21,8 @@ public static class Level_10
         waves.Stream("PropFighter", Side.Right, y: 2.6f, speed: (2.8f, 3.4f), every: (4f, 5f), range: 1.6f, first: true);
         waves.Bursts("PropFighter", Side.Left, y: 3.2f, speed: (2.8f, 3.4f), range: 1f,
             Burst(3, gap: (0.8f, 1.1f), after: (12f, 12f)),  // 12 s
-            Burst(3, gap: (0.8f, 1.1f), after: (20f, 22f)),  // 35 s
-            Burst(4, gap: (0.7f, 1f), after: (18f, 20f)));   // 57 s
+            Burst(2, gap: (0.9f, 1.2f), after: (20f, 22f)),  // 35 s
+            Burst(3, gap: (0.8f, 1.1f), after: (18f, 20f))); // 57 s
 
         waves.BurstsEitherSide("Deflector", y: 2.4f, speed: (2.2f, 2.8f), range: 1f,
             Burst(1, gap: (0f, 0f), after: (16f, 16f)),      // 16 s: shoot the shield away first
@@ -37,8 +37,7 @@ public static class Level_10
 
         waves.BurstsEitherSide("Strafer", y: 2.6f, speed: (4.6f, 5f), range: 0.6f,
             Burst(1, gap: (0f, 0f), after: (26f, 26f)),      // 26 s
-            Burst(1, gap: (0f, 0f), after: (22f, 24f)),      // 49 s
-            Burst(1, gap: (0f, 0f), after: (18f, 20f)));     // 68 s
+            Burst(1, gap: (0f, 0f), after: (38f, 40f)));     // 65 s
 
         waves.Trucks("Truck", every: (7f, 10f), -6f, 6f);
         waves.Trucks("Truck", every: (10f, 14f), -2.5f, 3f);

@@ -52,6 +52,9 @@ public static class Level_15
 
         waves.Trucks("Tank", every: (12f, 16f), -7.5f);
         waves.Trucks("Tank", every: (14f, 20f), 7.5f);
+        // The steady pressure between the bursts.
+        waves.StreamEitherSide("Smalljet", y: 3.7f, speed: (5f, 6f), every: (6f, 7f), range: 0.6f);
+        waves.StreamEitherSide("Deflector", y: 2.2f, speed: (2.2f, 2.8f), every: (9f, 11f), range: 0.8f);
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.ThunderStrike, Item.ItemType.Orb_Defense, Item.ItemType.Rapid_Fire);
 

@@ -27,7 +27,7 @@ public static class Level_19
             Burst(4, gap: (1.2f, 1.6f), after: (8f, 9f)),    // 41 s
             Burst(5, gap: (1.2f, 1.6f), after: (7f, 8f)),    // 56 s
             Burst(3, gap: (1f, 1.4f), after: (5f, 6f)));     // 74 s
-        var seekers = waves.Stream("DeltaJet", Side.Left, y: 3.8f, speed: (3.6f, 4f), every: (9f, 11f), range: 0.4f);
+        var seekers = waves.Stream("DeltaJet", Side.Left, y: 3.8f, speed: (3.6f, 4f), every: (11f, 13f), range: 0.4f);
         waves.ArmWithRockets(seekers, "SeekingRocket", SpawnRocket.SpawnType.MultipleTime, quantity: 2, every: 2.5f);
 
         waves.Bursts("SuperBomber", Side.Left, y: 3.8f, speed: (1f, 1.2f), range: 0f,
