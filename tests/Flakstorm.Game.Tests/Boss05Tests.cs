@@ -175,4 +175,25 @@ public class Boss05Tests
         Assert.Equal(scale, f.Boss.Transform.LocalScale.X);
         Assert.Equal(1, f.Boss._jumpDirection);
     }
+
+    [Fact]
+    public void The_head_is_hittable_from_its_activation_and_its_death_clears_after_four_big_explosions()
+    {
+        using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        var f = new BossArena<Boss_05_New>(t, BossTemplates.Boss05New);
+        var sounds = Sounds(t);
+        var body = f.Boss.GetComponent<Collider2D>()!;
+        t.Seconds(4.95f);
+        Assert.False(body.Enabled);
+        t.Seconds(0.1f);
+        Assert.True(body.Enabled);
+
+        var (clear, gone) = f.KillAndTime(t);
+
+        Assert.False(body.Enabled);
+        Assert.Equal(4, sounds.Count(s => s.Clip == AudiosName.SE_BIGEXPLODE));
+        Assert.Equal(0, sounds.Count(s => s.Clip == AudiosName.SE_SMALLEXPLODE));
+        Assert.Equal(2f, clear, 1);
+        Assert.Equal(2.5f, gone, 1);
+    }
 }

@@ -5,7 +5,7 @@ namespace Flakstorm.Game;
 /// <summary>
 /// The rockets of the jumping bosses: a copy of the boss's hidden rocket leaves from where the
 /// template sits on the boss, flies level for a second towards the middle of the battlefield
-/// (world x 0) and bursts into its bullet pattern there. Its flight is not the boss's: a rocket in
+/// (world x 0) and bursts into its bullet pattern there. It leaves with a missile's hiss. Its flight is not the boss's: a rocket in
 /// the air flies on when the boss dies.
 /// </summary>
 public static class BossBurstRocket
@@ -31,6 +31,7 @@ public static class BossBurstRocket
             var scale = copy.Transform.LocalScale;
             copy.Transform.LocalScale = scale with { X = MathF.Abs(scale.X) * f };
         }
+        SoundManager.Instance.PlaySound(AudiosName.SE_SMALLMISSILE, false);
         var x = boss.Transform.Position.X;
         var rocket = copy.GetComponent<BlimpDead>()!;
         copy.Transform.MoveXTo(x < 0f ? x + Range : x - Range, FlightSeconds).SetEase(Ease.Linear).OnComplete(() =>
