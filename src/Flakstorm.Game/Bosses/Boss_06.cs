@@ -250,9 +250,7 @@ public sealed class Boss_06 : GameObj
     public override void Dead()
     {
         _shouldUpdate = false;
-        World.Tweens.Kill(this);
-        BossLife.Died(this);
-        StartCoroutine(ActiveExlosion());
+        BossLife.Die(this, ActiveExlosion(), killTweens: true);
     }
 
     public IEnumerator ActiveExlosion() => BossExplosions.Run(this, _listExplotionsParent, _bossHearthBar);

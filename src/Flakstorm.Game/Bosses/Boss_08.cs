@@ -185,9 +185,7 @@ public sealed class Boss_08 : GameObj
     public override void Dead()
     {
         _shouldUpdate = false;
-        World.Tweens.Kill(this);
-        BossLife.Died(this);
-        StartCoroutine(ActiveExlosion());
+        BossLife.Die(this, ActiveExlosion(), killTweens: true);
     }
 
     public IEnumerator ActiveExlosion() => BossExplosions.Run(this, _listExplotionsParent, _bossHearthBar, beforeLeaving: HideLeftBehind);

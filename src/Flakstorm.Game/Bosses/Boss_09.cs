@@ -129,12 +129,9 @@ public sealed class Boss_09 : GameObj
     // A hop in the air is not targeted at the boss: it still lands, with its shake, sound and sag.
     public override void Dead()
     {
-        StopCoroutine(_activeStageRun);
         _shouldUpdate = false;
         BossLife.SetCollider(Collider, false);
-        World.Tweens.Kill(this);
-        BossLife.Died(this);
-        StartCoroutine(ActiveExlosion());
+        BossLife.Die(this, ActiveExlosion(), killTweens: true, _activeStageRun);
     }
 
     public IEnumerator ActiveExlosion() => BossExplosions.Run(this, _listExplotionsParent, _bossHearthBar);

@@ -126,11 +126,9 @@ public sealed class Boss_19 : GameObj
     // body it shows, without losing more health.
     public override void Dead()
     {
-        World.Tweens.Kill(this);
         _shoulUpdate = false;
         BossLife.SetCollider(ColliderOf(Body3), false);
-        BossLife.Died(this);
-        StartCoroutine(ActiveExlosion());
+        BossLife.Die(this, ActiveExlosion(), killTweens: true);
     }
 
     public IEnumerator ActiveExlosion() => BossExplosions.Run(this, _listExplotionsParent, _bossHearthBar);
