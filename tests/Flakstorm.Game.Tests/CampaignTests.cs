@@ -99,4 +99,22 @@ public class CampaignTests
         Assert.Equal(stage + 1, CommonDefine.GetCurrentStage());
         Assert.Empty(run.T.Log.Errors);
     }
+
+    [Theory]
+    [InlineData(5, "CampaignMap", "THE DESERT\nInto the desert")]
+    [InlineData(12, "CampaignMap_North", "THE NORTHERN SNOWS\nAcross the ice field")]
+    [InlineData(20, "CampaignMap_North", "")]
+    public void The_mission_map_shows_the_page_and_the_name_of_the_current_mission(int stage, string page, string name)
+    {
+        using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        GameContent.Register(t.World);
+        CommonDefine.SetCurrentStage(stage);
+        t.World.Scenes.LoadNow(SceneName.SELECTMISSION);
+        t.Frames(2);
+
+        var map = t.World.FindObjectsOfType<SpriteByMission>().Single().SceneObject.GetComponent<UISprite>()!;
+        Assert.Equal(page, map.SpriteName);
+        Assert.Equal(name, t.World.FindObjectsOfType<TextForLabelByLevel>().Single()._uiLabel!.Text);
+        Assert.Empty(t.Log.Errors);
+    }
 }

@@ -45,7 +45,8 @@ public static class Level_06
         waves.Trucks("Tank", every: (14f, 18f), -7.5f);
         waves.Trucks("Tank", every: (20f, 26f), 7.5f);
         // The steady pressure between the bursts.
-        waves.StreamEitherSide("Smalljet", y: 3.6f, speed: (5f, 6f), every: (3.5f, 4.5f), range: 0.8f);
+        waves.StreamEitherSide("Smalljet", y: 3.6f, speed: (5f, 6f), every: (3f, 3.5f), range: 0.8f);
+        waves.Trucks("Tank", every: (12f, 16f), -3f);
         waves.StreamEitherSide("DeltaJet", y: 3f, speed: (4f, 4.6f), every: (5f, 7f), range: 0.8f);
         waves.Trucks("Tank", every: (16f, 20f), 3f);
         waves.Stream("Cruise", Side.Right, y: 3.4f, speed: (3.6f, 4.4f), every: (7f, 8f), range: 0.6f);

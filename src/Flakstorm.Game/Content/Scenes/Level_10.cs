@@ -18,7 +18,7 @@ public static class Level_10
     {
         var (game, waves) = Campaign.Begin(world, scene, Stage);
 
-        waves.Stream("PropFighter", Side.Right, y: 2.6f, speed: (2.8f, 3.4f), every: (4f, 5f), range: 1.6f, first: true);
+        waves.Stream("PropFighter", Side.Right, y: 2.6f, speed: (2.8f, 3.4f), every: (5f, 6f), range: 1.6f, first: true);
         waves.Bursts("PropFighter", Side.Left, y: 3.2f, speed: (2.8f, 3.4f), range: 1f,
             Burst(3, gap: (0.8f, 1.1f), after: (12f, 12f)),  // 12 s
             Burst(2, gap: (0.9f, 1.2f), after: (20f, 22f)),  // 35 s
@@ -27,7 +27,7 @@ public static class Level_10
         waves.BurstsEitherSide("Deflector", y: 2.4f, speed: (2.2f, 2.8f), range: 1f,
             Burst(1, gap: (0f, 0f), after: (16f, 16f)),      // 16 s: shoot the shield away first
             Burst(1, gap: (0f, 0f), after: (20f, 22f)),      // 37 s
-            Burst(2, gap: (4f, 5f), after: (16f, 18f)));     // 55 s
+            Burst(1, gap: (0f, 0f), after: (16f, 18f)));     // 55 s
 
         waves.BurstsEitherSide("DeltaBomber", y: 3.8f, speed: (1.6f, 2f), range: 0.4f,
             Burst(1, gap: (0f, 0f), after: (8f, 8f)),        // 8 s

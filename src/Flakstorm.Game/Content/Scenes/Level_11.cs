@@ -44,9 +44,9 @@ public static class Level_11
         var droppers = waves.Stream("Smalljet", Side.Left, y: 3.6f, speed: (3.6f, 4f), every: (16f, 20f), range: 0.6f);
         waves.ArmWithRockets(droppers, "FallingRocket", SpawnRocket.SpawnType.MultiRocket, quantity: 2);
         // The steady pressure between the bursts.
-        waves.StreamEitherSide("Smalljet", y: 3.6f, speed: (5f, 6f), every: (3.5f, 4.5f), range: 0.8f);
+        waves.StreamEitherSide("Smalljet", y: 3.6f, speed: (5f, 6f), every: (3f, 3.5f), range: 0.8f);
         waves.StreamEitherSide("BigCopter", y: 1.5f, speed: (1.8f, 2.2f), every: (10f, 12f), range: 0.4f);
-        waves.Stream("Cruise", Side.Left, y: 3.4f, speed: (3.6f, 4.4f), every: (8f, 10f), range: 0.6f);
+        waves.Stream("Cruise", Side.Left, y: 3.4f, speed: (3.6f, 4.4f), every: (6f, 7f), range: 0.6f);
         waves.StreamEitherSide("SuperBomber", y: 3.7f, speed: (1f, 1.2f), every: (26f, 30f), range: 0f);
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.ThunderStrike, Item.ItemType.Rapid_Fire, Item.ItemType.Laser);

@@ -56,7 +56,7 @@ public static class Level_14
         waves.Trucks("Dozer", every: (14f, 18f), 7.5f);
         waves.Trucks("Dozer", every: (16f, 22f), -7.5f);
         // The steady pressure between the bursts.
-        waves.StreamEitherSide("DeltaJet", y: 3.6f, speed: (4f, 4.6f), every: (4f, 5f), range: 0.6f);
+        waves.StreamEitherSide("DeltaJet", y: 3.6f, speed: (4f, 4.6f), every: (3f, 4f), range: 0.6f);
         waves.StreamEitherSide("DeltaBomber", y: 4f, speed: (1.6f, 2f), every: (10f, 12f), range: 0.2f);
         waves.StreamEitherSide("BigCopter", y: 1.5f, speed: (1.8f, 2.2f), every: (14f, 17f), range: 0.4f);
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,

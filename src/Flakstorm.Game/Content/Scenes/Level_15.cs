@@ -55,6 +55,9 @@ public static class Level_15
         // The steady pressure between the bursts.
         waves.StreamEitherSide("Smalljet", y: 3.7f, speed: (5f, 6f), every: (6f, 7f), range: 0.6f);
         waves.StreamEitherSide("Deflector", y: 2.2f, speed: (2.2f, 2.8f), every: (9f, 11f), range: 0.8f);
+        // Now and then a small jet looses a guided missile as it passes over the tank.
+        var guided = waves.Stream("Smalljet", Side.Right, y: 3.9f, speed: (3.4f, 3.8f), every: (14f, 16f), range: 0.4f);
+        waves.ArmWithRockets(guided, "Missile", SpawnRocket.SpawnType.OnceTime, quantity: 1);
         waves.Allies(Side.Right, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.ThunderStrike, Item.ItemType.Orb_Defense, Item.ItemType.Rapid_Fire);
 

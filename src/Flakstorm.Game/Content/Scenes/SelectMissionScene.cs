@@ -36,10 +36,11 @@ public static class SelectMissionScene
         var select = new SceneObject("SelectManager", t).AddComponent<SelectManager>();
 
         var map = Picture(t, "Map", "CampaignMap", CanvasTransform.ReferenceWidth, CanvasTransform.ReferenceHeight, 0f, 0f, 0);
-        // The map turns the page for the second half of the front.
+        // The map turns the page for the second half of the front; after the last mission it
+        // stays on that page behind the all-clear popup.
         map.SceneObject.AddComponent<SpriteByMission>(m =>
         {
-            for (var stage = 1; stage <= Campaign.Stages; stage++) m.ListSpriteName.Add(Campaign.MapPageOf(stage));
+            for (var stage = 1; stage <= Campaign.Stages + 1; stage++) m.ListSpriteName.Add(Campaign.MapPageOf(stage));
         });
         Markers(t, select);
         select.LblMission = Label(t, "LblMission", "MISSION 1", 52, -640f, 360f, new Vector2(0f, 1f), UITextAlignment.Left, Gold);
