@@ -47,10 +47,10 @@ public static class Level_06
         // The steady pressure between the bursts.
         waves.StreamEitherSide("Smalljet", y: 3.6f, speed: (5f, 6f), every: (3f, 3.5f), range: 0.8f);
         waves.Trucks("Tank", every: (12f, 16f), -3f);
-        waves.StreamEitherSide("DeltaJet", y: 3f, speed: (4f, 4.6f), every: (5f, 7f), range: 0.8f);
+        waves.StreamEitherSide("DeltaJet", y: 3f, speed: (4f, 4.6f), every: (3.5f, 4.5f), range: 0.8f);
         waves.Trucks("Tank", every: (16f, 20f), 3f);
         waves.Stream("Cruise", Side.Right, y: 3.4f, speed: (3.6f, 4.4f), every: (7f, 8f), range: 0.6f);
-        waves.StreamEitherSide("Bomber", y: 4f, speed: (1.5f, 1.9f), every: (12f, 15f), range: 0.2f);
+        waves.StreamEitherSide("Bomber", y: 4f, speed: (1.5f, 1.9f), every: (8f, 10f), range: 0.2f);
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Gun_PowerUp, Item.ItemType.HomingMissle, Item.ItemType.Orb_Defense);
 

@@ -58,7 +58,7 @@ public static class Level_14
         // The steady pressure between the bursts.
         waves.StreamEitherSide("DeltaJet", y: 3.6f, speed: (4f, 4.6f), every: (3f, 4f), range: 0.6f);
         waves.StreamEitherSide("DeltaBomber", y: 4f, speed: (1.6f, 2f), every: (10f, 12f), range: 0.2f);
-        waves.StreamEitherSide("BigCopter", y: 1.5f, speed: (1.8f, 2.2f), every: (14f, 17f), range: 0.4f);
+        waves.StreamEitherSide("BigCopter", y: 1.5f, speed: (1.8f, 2.2f), every: (11f, 13f), range: 0.4f);
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (15f, 19f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.Laser, Item.ItemType.FlakCannon, Item.ItemType.Gun_PowerUp);
 

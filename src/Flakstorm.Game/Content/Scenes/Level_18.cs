@@ -73,7 +73,7 @@ public static class Level_18
         waves.StreamEitherSide("FatBomber", y: 4f, speed: (1.1f, 1.3f), every: (14f, 18f), range: 0.2f);
         waves.Rising("BigMissile", x: 0f, speed: (3.6f, 4.2f), every: (10f, 13f));
         // Big helicopters that steer fat-boy missiles at the tank.
-        var launchers = waves.StreamEitherSide("BigCopter", y: 2f, speed: (1.6f, 2f), every: (20f, 24f), range: 0.4f);
+        var launchers = waves.StreamEitherSide("BigCopter", y: 2f, speed: (1.6f, 2f), every: (30f, 34f), range: 0.4f);
         waves.ArmWithRockets(launchers, "FatBoyMissile", SpawnRocket.SpawnType.MultipleTime, quantity: 1, every: 3f);
         waves.Allies(Side.Left, y: 2.8f, speed: (2f, 2.4f), every: (14f, 18f), range: 0.6f,
             Item.ItemType.Shield_Upgrade, Item.ItemType.FlakCannon, Item.ItemType.Gun_PowerUp, Item.ItemType.ThunderStrike);
