@@ -98,6 +98,7 @@ public class Boss04Tests
         Assert.Equal(x, tower.LocalPosition.X, 2);
         Assert.All(f.Boss._listSpriteRedOut, s => Assert.Equal(Color.White, s.Color));
         Assert.True(f.Boss._linkExplose!.ActiveSelf);
+        Assert.False(f.Boss._link!.Enabled);
         Assert.Equal(RigidbodyType2D.Dynamic, ball.BodyType);
         Assert.False(ball.GetComponent<Collider2D>()!.Enabled);
         Assert.True(ball.Transform.Position.Y < ballY - 1f);
