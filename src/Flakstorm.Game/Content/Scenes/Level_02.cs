@@ -4,9 +4,9 @@ using static Flakstorm.Game.Waves;
 namespace Flakstorm.Game;
 
 /// <summary>
-/// Stage 2, the step up: fast jets alone and in wedges, strafers that rake the ground along
-/// their run, medium helicopters and bombers, with propeller fighters as the steady stream
-/// between, and on the ground trucks, a dozer and falling rockets. 90 seconds to the boss. The seconds in the comments are when each burst begins, roughly.
+/// Stage 2, the step up: fast jets alone and a pair from behind, a strafer that rakes the ground
+/// along its run, medium helicopters and bombers, with propeller fighters in between, and on the
+/// ground trucks, a dozer and falling rockets. 90 seconds to the boss. The seconds in the comments are when each burst begins, roughly.
 /// </summary>
 public static class Level_02
 {

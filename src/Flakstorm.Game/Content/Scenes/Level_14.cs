@@ -6,7 +6,7 @@ namespace Flakstorm.Game;
 
 /// <summary>
 /// Stage 14, the glacier: delta jets firing seeking rockets, delta bombers, a blimp, big
-/// helicopters and dozers on the ice; the dish beam boss returns with a longer reach. The seconds
+/// helicopters and dozers on the ice; the dish beam boss returns, beaming more often. The seconds
 /// in the comments are when each burst begins, roughly.
 /// </summary>
 public static class Level_14

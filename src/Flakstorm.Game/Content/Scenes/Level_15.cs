@@ -6,7 +6,7 @@ namespace Flakstorm.Game;
 /// <summary>
 /// Stage 15, the outskirts by night: super bombers over the suburbs, small jets, deflectors,
 /// big rockets rising from behind the blocks and tanks in the streets; the tower and chain boss,
-/// heavier now, holds the city gate. The seconds in the comments are when each burst begins, roughly.
+/// armoured twice over, holds the city gate. The seconds in the comments are when each burst begins, roughly.
 /// </summary>
 public static class Level_15
 {

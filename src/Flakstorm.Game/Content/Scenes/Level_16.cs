@@ -6,7 +6,7 @@ namespace Flakstorm.Game;
 /// <summary>
 /// Stage 16, the radio quarter: satellites bob overhead and fire their lasers straight down,
 /// fat bombers, jet wedges and strafers sweep the avenues, trucks run supplies; the storm idol
-/// returns with faster hands. The seconds in the comments are when each burst begins, roughly.
+/// returns with six hands. The seconds in the comments are when each burst begins, roughly.
 /// </summary>
 public static class Level_16
 {

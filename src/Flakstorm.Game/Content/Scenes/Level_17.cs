@@ -7,7 +7,7 @@ namespace Flakstorm.Game;
 /// <summary>
 /// Stage 17, the burning boulevards: super bombers and blimps over the rooftops, delta jets
 /// with seeking rockets, cruise divers in numbers, dozers ploughing through the rubble; the bomber
-/// boss returns with longer barrages. The seconds in the comments are when each burst begins, roughly.
+/// boss returns with quicker barrages. The seconds in the comments are when each burst begins, roughly.
 /// </summary>
 public static class Level_17
 {
