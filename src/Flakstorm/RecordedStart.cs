@@ -15,6 +15,7 @@ internal static class RecordedStart
     private const string SceneKey = "scene";
     private const string ModeKey = "mode";
     private const string StageKey = "stage";
+    private const string PointsKey = "points";
     private const string AutoplayKey = "autoplay";
     private const string ScreenKey = "screen";
     private const string FocusedKey = "focused";
@@ -31,6 +32,7 @@ internal static class RecordedStart
         var values = new List<KeyValuePair<string, string>> { new(SceneKey, startScene) };
         if (options.Mode is { } mode) values.Add(new(ModeKey, mode == GameMode.Mission ? "mission" : "survival"));
         if (options.Stage is { } stage) values.Add(new(StageKey, stage.ToString(CultureInfo.InvariantCulture)));
+        if (options.Points is { } points) values.Add(new(PointsKey, points.ToString(CultureInfo.InvariantCulture)));
         if (options.Autoplay) values.Add(new(AutoplayKey, "1"));
         if (options.AtBoss) values.Add(new(AtBossKey, "1"));
         if (options.Boss is { } boss) values.Add(new(BossKey, boss));
@@ -57,7 +59,10 @@ internal static class RecordedStart
         int? stage = header.Option(StageKey) is { } text
             ? int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= StartCheck.LastStage ? n : throw Damaged($"stage '{text}' is not a stage")
             : null;
-        return given with { Scene = scene, Mode = mode, Stage = stage, Autoplay = header.Option(AutoplayKey) == "1",
+        int? points = header.Option(PointsKey) is { } owed
+            ? int.TryParse(owed, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p <= CommonDefine.MaxPoints ? p : throw Damaged($"points '{owed}' are not a number of points")
+            : null;
+        return given with { Scene = scene, Mode = mode, Stage = stage, Points = points, Autoplay = header.Option(AutoplayKey) == "1",
             AtBoss = header.Option(AtBossKey) == "1", Boss = header.Option(BossKey) };
     }
 

@@ -5,7 +5,7 @@ namespace Flakstorm;
 
 /// <summary>
 /// What the command line sets in the game before the start scene loads: the stored current
-/// stage, the game mode, the services (reproducible ones headless and for a run that is recorded
+/// stage and upgrade points, the game mode, the services (reproducible ones headless and for a run that is recorded
 /// or replayed) and, with --autoplay, the pilot. A replay of a pilot's run seats the pilot
 /// switched off: its finger is marked as a script's and the title holds its demo back, as in
 /// the recorded run, but the recording's input does the playing.
@@ -15,6 +15,7 @@ internal static class StartState
     public static void Apply(LaunchOptions options, string startScene, World world, bool reproducible, bool replaying)
     {
         if (options.Stage is { } stage) CommonDefine.SetCurrentStage(stage);
+        if (options.Points is { } points) CommonDefine.SetPointRemain(points);
         if (options.AtBoss)
         {
             BossPractice.Create(world, options.Boss is { } boss ? BossTemplates.Folder + boss : null);

@@ -6,7 +6,7 @@ public class ReplayRunTests
 {
     [Theory]
     [InlineData("--mode mission --stage 1 --seed 3 --seconds 130")]
-    [InlineData("--mode mission --stage 2 --seed 7 --seconds 200")]
+    [InlineData("--mode mission --stage 2 --points 4 --seed 7 --seconds 200")]
     [InlineData("--mode survival --seed 5 --seconds 150")]
     [InlineData("--seed 11 --seconds 260")]
     [InlineData("--scene GameScene --stage 2 --at-boss --boss Boss_03 --seed 9 --seconds 90")]
