@@ -6,9 +6,10 @@ namespace Flakstorm;
 /// <summary>
 /// What the command line sets in the game before the start scene loads: the stored current
 /// stage and upgrade points, the game mode, the services (reproducible ones headless and for a run that is recorded
-/// or replayed) and, with --autoplay, the pilot. A replay of a pilot's run seats the pilot
-/// switched off: its finger is marked as a script's and the title holds its demo back, as in
-/// the recorded run, but the recording's input does the playing.
+/// or replayed) and, with --autoplay, the pilot. A replay of a pilot's run seats the pilot as it
+/// was: it looks at the field every frame as it did (a replay with the pilot switched off drifts
+/// from its run, so its looks are part of the run), its finger is a script's and the title holds
+/// its demo back, but what it feeds is replaced each frame by the recorded input.
 /// </summary>
 internal static class StartState
 {
@@ -25,8 +26,7 @@ internal static class StartState
         if (options.Autoplay)
         {
             var pilotMode = (options.Mode ?? SceneCatalog.ModeOf(startScene)) == GameMode.Survival ? RootManager.GameMode.Survival : RootManager.GameMode.Mission;
-            var pilot = AutoPilot.Create(world, pilotMode);
-            pilot.Enabled = !replaying;
+            AutoPilot.Create(world, pilotMode);
             world.Log.Info(replaying ? "Replay of the pilot's run" : $"Autoplay: the pilot plays {pilotMode}");
         }
         if ((options.Mode ?? SceneCatalog.ModeOf(startScene)) is not { } mode) return;
