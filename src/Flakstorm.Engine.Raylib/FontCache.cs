@@ -62,7 +62,13 @@ internal sealed class FontCache : IDisposable
             if (_reported.Add(key)) _log.Error($"Font {key} not found at {path}; using raylib's built-in font");
             return new LoadedFont(GetFontDefault(), false);
         }
-        var font = LoadFontEx(path, size, FontCodepoints.All, FontCodepoints.All.Length);
+        // The rasteriser trusts the file's offsets: a truncated font would crash the process, not fail.
+        if (ReadChecked(path, out var problem) is not { } data)
+        {
+            if (_reported.Add(key)) _log.Error($"Font {path} is damaged or unreadable ({problem}); using raylib's built-in font");
+            return new LoadedFont(GetFontDefault(), false);
+        }
+        var font = LoadFontFromMemory(".ttf", data, size, FontCodepoints.All, FontCodepoints.All.Length);
         if (font.GlyphCount != FontCodepoints.All.Length || font.Texture.Id == 0)
         {
             if (_reported.Add(key)) _log.Error($"Font {path} could not be read; using raylib's built-in font");
@@ -71,6 +77,21 @@ internal sealed class FontCache : IDisposable
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new LoadedFont(font, true);
+    }
+
+    private static byte[]? ReadChecked(string path, out string problem)
+    {
+        try
+        {
+            var data = File.ReadAllBytes(path);
+            problem = FontFileCheck.Problem(data) ?? "";
+            return problem.Length == 0 ? data : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
     }
 
     public void Dispose()

@@ -40,10 +40,10 @@ public static class PicturesFolder
     private static string Fallback(string folder) =>
         string.IsNullOrEmpty(folder) ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures") : folder;
 
-    /// <summary>A new file name there, "flakstorm-YYYYMMDD-HHMMSS.png", numbered if taken.</summary>
-    public static string NewScreenshotPath(string folder, DateTime now)
+    /// <summary>A new file name there, "flakstorm-YYYYMMDD-HHMMSS.png" (or another stem), numbered if taken.</summary>
+    public static string NewScreenshotPath(string folder, DateTime now, string name = "flakstorm")
     {
-        var stem = $"flakstorm-{now:yyyyMMdd-HHmmss}";
+        var stem = $"{name}-{now:yyyyMMdd-HHmmss}";
         var path = Path.Combine(folder, stem + ".png");
         for (var n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}.png");
         return path;

@@ -17,9 +17,12 @@ public sealed class RaylibBackend : IDisposable
         Renderer = new RaylibRenderer(world.Resources.AssetsDirectory, world.Log);
         world.Renderer = Renderer;
         world.Rendering.FontMetrics = Renderer.FontMetrics;
+        world.Rendering.UI.ReportSpilledText = true;
         world.App.IsHeadless = false;
         world.App.SetScreenSize(window.Width, window.Height);
         world.Audio.TryUseBackend(RaylibAudioBackend.Open);
+        world.App.SavePictureHandler = SavePicture;
+        world.App.ClipboardHandler = Raylib_cs.Raylib.SetClipboardText;
     }
 
     public RaylibWindow Window { get; }
@@ -48,6 +51,13 @@ public sealed class RaylibBackend : IDisposable
         if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F12)) SaveToPictures();
     }
 
+    // The game's own pictures (a shared result): a file of the last finished frame, named from the stem.
+    private string? SavePicture(string stem)
+    {
+        var path = PicturesFolder.NewScreenshotPath(PicturesFolder.Locate(), DateTime.Now, stem);
+        return Renderer.SaveScreenshot(path, _world.Log) ? path : null;
+    }
+
     private void SaveToPictures()
     {
         var path = PicturesFolder.NewScreenshotPath(PicturesFolder.Locate(), DateTime.Now);
@@ -65,6 +75,8 @@ public sealed class RaylibBackend : IDisposable
     public void Dispose()
     {
         if (_world.Renderer == Renderer) _world.Renderer = null;
+        _world.App.SavePictureHandler = null;
+        _world.App.ClipboardHandler = null;
         // Back to the headless backend first: the device must close while the window still exists.
         _world.Audio.UseBackend(new HeadlessAudioBackend());
         Renderer.Dispose();

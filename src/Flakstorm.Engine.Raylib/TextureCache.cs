@@ -49,6 +49,7 @@ internal sealed class TextureCache : IDisposable
     private Entry Load(string key, SpriteCatalog catalog)
     {
         if (BuiltinTextures.TryCreate(key, out var builtin)) return Upload(builtin);
+        if (key == SpriteCatalog.PlaceholderKey) return Placeholder();
         // The catalog has already logged an image it could not find.
         if (catalog.GetTexture(key) is not { } known) return Placeholder();
         var path = known.FilePath ?? Path.Combine(_assetsDirectory, key + ".png");

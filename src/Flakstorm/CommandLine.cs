@@ -1,83 +1,100 @@
 using System.Globalization;
+using System.Text;
 
 namespace Flakstorm;
 
 /// <summary>A command line that cannot be run; its message is the whole one-line complaint.</summary>
 public sealed class UsageException(string message) : Exception(message);
 
-/// <summary>Reads the command line. Every mistake is a <see cref="UsageException"/> naming the option at fault.</summary>
+/// <summary>
+/// Reads the command line. Each option is one row of <see cref="Options"/> (its name, its value,
+/// its help, how it changes <see cref="LaunchOptions"/>), and the usage is written from the rows.
+/// Every mistake is a <see cref="UsageException"/> naming the option at fault; the rules that
+/// join several options are in <see cref="CheckCombinations"/>, and those that need the game's
+/// scenes or the disk in <see cref="StartCheck"/>.
+/// </summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        usage: flakstorm [--data-dir DIR] [--size WxH] [--fullscreen] [--headless]
-                         [--scene NAME] [--mode mission|survival] [--stage N] [--seed N]
-                         [--seconds S] [--events FILE|-] [--screenshot T1,T2,... --out DIR]
-                         [--autoplay]
-
-          --data-dir DIR        settings store, log file (flakstorm.log) and analytics go here
-                                (default: the per-user data folder)
-          --size WxH            window size in pixels (default 1334x750, shrunk to fit the monitor)
-          --fullscreen          start fullscreen (F11 or Alt+Enter toggles it while playing)
-          --headless            no window and no sound: fixed 1/60 s frames as fast as the CPU allows
-          --scene NAME          start in this scene
-          --mode MODE           game mode: mission or survival
-          --stage N             store N as the current stage before starting
-          --seed N              seed of the random generator (headless default: 1)
-          --seconds S           quit after S seconds: game time headless, wall time in a window
-          --events FILE|-       write one JSON event per line to FILE, or to standard output
-          --screenshot T1,T2    save PNG screenshots at these game times (window only) ...
-          --out DIR             ... into this folder
-          --autoplay            let the pilot play the game
-          --help                print this and exit
-
-        In the window: F11 or Alt+Enter fullscreen, F12 screenshot into your pictures folder.
-        """;
-
     private const int MaximumSide = 16384;
     private const int MinimumSide = 64;
+
+    /// <summary>One option: "--name", the value it takes (null for a switch), its help line, and what it sets.</summary>
+    private sealed record Option(string Name, string? Value, string Help, Func<LaunchOptions, string, LaunchOptions> Apply);
+
+    private static readonly Option[] Options =
+    [
+        new("--data-dir", "DIR", "settings store, log file (flakstorm.log) and analytics go here (default: the per-user data folder)",
+            (o, v) => o with { DataDirectory = NonEmpty("--data-dir", v) }),
+        new("--size", "WxH", "window size in pixels (default 1334x750, shrunk to fit the monitor)", WithSize),
+        new("--fullscreen", null, "start fullscreen (F11 or Alt+Enter toggles it while playing)", (o, _) => o with { Fullscreen = true }),
+        new("--headless", null, "no window and no sound: fixed 1/60 s frames as fast as the CPU allows", (o, _) => o with { Headless = true }),
+        new("--scene", "NAME", "start in this scene", (o, v) => o with { Scene = NonEmpty("--scene", v) }),
+        new("--mode", "MODE", "game mode: mission or survival", (o, v) => o with { Mode = ParseMode(v) }),
+        new("--stage", "N", $"store N (1 to {StartCheck.LastStage}) as the current stage before starting", (o, v) => o with { Stage = ParseStage(v) }),
+        new("--seed", "N", "seed of the random generator (headless default: 1)", (o, v) => o with { Seed = ParseSeed(v) }),
+        new("--seconds", "S", "quit after S seconds: game time headless, wall time in a window", (o, v) => o with { Seconds = ParseSeconds("--seconds", v) }),
+        new("--events", "FILE|-", "write one JSON event per line to FILE, or to standard output", (o, v) => o with { EventsPath = NonEmpty("--events", v) }),
+        new("--screenshot", "T1,T2", "save PNG screenshots at these game times (window only) ...", (o, v) => o with { ScreenshotTimes = ParseTimes(v) }),
+        new("--out", "DIR", "... into this folder", (o, v) => o with { ScreenshotDirectory = NonEmpty("--out", v) }),
+        new("--autoplay", null, "let the pilot play the game", (o, _) => o with { Autoplay = true }),
+        new("--at-boss", null, "start every stage with its clock run out: its boss comes at once", (o, _) => o with { AtBoss = true }),
+        new("--boss", "NAME", "with --at-boss: meet this boss (Prefaps/Bosses/NAME) instead", (o, v) => o with { Boss = NonEmpty("--boss", v) }),
+        new("--help", null, "print this and exit", (o, _) => o with { ShowHelp = true }),
+    ];
+
+    public static string Usage { get; } = WriteUsage();
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
         for (var i = 0; i < args.Count; i++)
         {
-            var arg = args[i];
-            string Value()
+            var arg = args[i] == "-h" ? "--help" : args[i];
+            var option = Find(arg) ?? throw new UsageException($"unknown option '{args[i]}'");
+            var value = "";
+            if (option.Value is not null)
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1] != "-")
                     throw new UsageException($"{arg} needs a value");
-                return args[++i];
+                value = args[++i];
             }
-
-            options = arg switch
-            {
-                "--help" or "-h" => options with { ShowHelp = true },
-                "--data-dir" => options with { DataDirectory = NonEmpty(arg, Value()) },
-                "--size" => WithSize(options, Value()),
-                "--fullscreen" => options with { Fullscreen = true },
-                "--headless" => options with { Headless = true },
-                "--scene" => options with { Scene = NonEmpty(arg, Value()) },
-                "--mode" => options with { Mode = ParseMode(Value()) },
-                "--stage" => options with { Stage = ParseStage(Value()) },
-                "--seed" => options with { Seed = ParseSeed(Value()) },
-                "--seconds" => options with { Seconds = ParseSeconds(arg, Value()) },
-                "--events" => options with { EventsPath = NonEmpty(arg, Value()) },
-                "--screenshot" => options with { ScreenshotTimes = ParseTimes(Value()) },
-                "--out" => options with { ScreenshotDirectory = NonEmpty(arg, Value()) },
-                "--autoplay" => options with { Autoplay = true },
-                _ => throw new UsageException($"unknown option '{arg}'"),
-            };
+            options = option.Apply(options, value);
         }
+        if (!options.ShowHelp) CheckCombinations(options);
+        return options;
+    }
 
-        if (options.ShowHelp) return options;
+    /// <summary>Options that make sense alone but not together.</summary>
+    private static void CheckCombinations(LaunchOptions options)
+    {
         if (options.ScreenshotTimes.Count > 0 && options.ScreenshotDirectory is null)
             throw new UsageException("--screenshot needs --out DIR");
         if (options.ScreenshotDirectory is not null && options.ScreenshotTimes.Count == 0)
             throw new UsageException("--out is only used with --screenshot");
+        if (options.Boss is not null && !options.AtBoss)
+            throw new UsageException("--boss is only used with --at-boss");
         if (options.Headless && options.ScreenshotTimes.Count > 0)
             throw new UsageException("--screenshot needs a window; it cannot be used with --headless");
-        return options;
     }
+
+    private static Option? Find(string name)
+    {
+        foreach (var option in Options)
+        {
+            if (option.Name == name) return option;
+        }
+        return null;
+    }
+
+    private static string WriteUsage()
+    {
+        var text = new StringBuilder("usage: flakstorm [OPTION]...\n\n");
+        foreach (var option in Options) text.Append("  ").Append(Synopsis(option).PadRight(22)).Append(option.Help).Append('\n');
+        text.Append("\nIn the window: F11 or Alt+Enter fullscreen, F12 screenshot into your pictures folder.");
+        return text.ToString();
+    }
+
+    private static string Synopsis(Option option) => option.Value is null ? option.Name : option.Name + " " + option.Value;
 
     private static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new UsageException($"{option} needs a value") : value;
@@ -100,7 +117,9 @@ public static class CommandLine
     };
 
     private static int ParseStage(string value) =>
-        TryInt(value, out var stage) && stage >= 1 ? stage : throw new UsageException($"--stage: '{value}' is not a stage number (1 or more)");
+        TryInt(value, out var stage) && stage >= 1 && stage <= StartCheck.LastStage
+            ? stage
+            : throw new UsageException($"--stage: '{value}' is not a stage number (1 to {StartCheck.LastStage})");
 
     private static ulong ParseSeed(string value) =>
         ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)

@@ -13,16 +13,19 @@ internal sealed class GameSession : IDisposable
 {
     public const string LogFileName = "flakstorm.log";
 
-    private readonly FileLogSink? _logFile;
     private readonly Stopwatch _wall = new();
+    private readonly ulong _seed;
+    private readonly List<(LogLevel Level, string Text)> _early = new();
+    private FileLogSink? _logFile;
+    private string? _eventsFailedAtStart;
     private bool _quitWritten;
 
-    private GameSession(LaunchOptions options, World world, FileLogSink? logFile, string startScene)
+    private GameSession(LaunchOptions options, World world, string startScene, ulong seed)
     {
         Options = options;
         World = world;
-        _logFile = logFile;
         StartScene = startScene;
+        _seed = seed;
     }
 
     public LaunchOptions Options { get; }
@@ -33,29 +36,50 @@ internal sealed class GameSession : IDisposable
 
     public double WallSeconds => _wall.Elapsed.TotalSeconds;
 
-    /// <summary>Builds the world and checks the start scene. Bad option values throw <see cref="UsageException"/>.</summary>
+    /// <summary>
+    /// Builds the world and checks the whole command line against its scenes and the disk
+    /// (<see cref="StartCheck"/>) before anything is opened or written. Faults throw <see cref="UsageException"/>.
+    /// </summary>
     public static GameSession Create(LaunchOptions options)
     {
         var seed = options.Seed ?? (options.Headless ? 1UL : (ulong)Random.Shared.NextInt64());
         var world = new World(new WorldOptions { Seed = seed, DataDirectory = options.DataDirectory });
+        // Lines logged while the content registers wait for the outputs, which open only once the command line holds.
+        var early = new List<(LogLevel, string)>();
+        void Keep(LogLevel level, string text) => early.Add((level, text));
+        world.Log.AddSink(Keep);
         try
         {
-            world.Log.AddSink(EchoErrors);
-            var logFile = OpenLogFile(world);
-            OpenEvents(world, options.EventsPath);
             BuiltinTextures.Register(world.Rendering.Sprites);
             SceneCatalog.Register(world);
-            var start = options.Scene ?? SceneCatalog.DefaultStartScene(world.Scenes);
-            if (!world.Scenes.IsRegistered(start))
-                throw new UsageException($"--scene: unknown scene '{start}' (known: {string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal))})");
-            world.Log.Info($"Flakstorm starting: scene {start}, seed {seed}, {(options.Headless ? "headless" : "window")}");
-            return new GameSession(options, world, logFile, start);
+            var start = StartCheck.Run(options, world.Scenes, world.DataDirectory);
+            if (options.Boss is { } boss && !world.Resources.HasTemplate(BossTemplates.Folder + boss))
+                throw new UsageException($"--boss: unknown boss '{boss}' (known: {string.Join(", ", BossTemplates.Names)})");
+            world.Log.RemoveSink(Keep);
+            var session = new GameSession(options, world, start, seed);
+            session._early.AddRange(early);
+            return session;
         }
         catch
         {
             world.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Opens the run's outputs (the log file, the event stream) and then the settings store.
+    /// An event stream that cannot be opened throws <see cref="UsageException"/>.
+    /// </summary>
+    public void OpenOutputs()
+    {
+        World.Log.AddSink(EchoErrors);
+        _logFile = OpenLogFile(World);
+        OpenEvents(Options.EventsPath);
+        foreach (var (level, text) in _early) World.Log.Write(level, text);
+        _early.Clear();
+        World.Log.Info($"Flakstorm starting: scene {StartScene}, seed {_seed}, {(Options.Headless ? "headless" : "window")}");
+        _ = World.Settings;
     }
 
     /// <summary>
@@ -66,6 +90,8 @@ internal sealed class GameSession : IDisposable
     {
         StartState.Apply(Options, StartScene, World);
         World.Scenes.LoadNow(StartScene);
+        // The start scene's event is the stream's first line: a stream that cannot take it never worked.
+        if (_eventsFailedAtStart is { } failure) throw new UsageException($"--events: cannot write '{Options.EventsPath}': {failure}");
         _wall.Restart();
     }
 
@@ -101,9 +127,10 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    private static void OpenEvents(World world, string? path)
+    private void OpenEvents(string? path)
     {
         if (path is null) return;
+        var world = World;
         Stream stream;
         try
         {
@@ -114,6 +141,11 @@ internal sealed class GameSession : IDisposable
             throw new UsageException($"--events: cannot write '{path}': {e.Message}");
         }
         world.Events.Open(stream, ownsOutput: path != "-");
+        world.Events.Failed += reason =>
+        {
+            if (world.Events.Written == 0) _eventsFailedAtStart = reason;
+            else world.Log.Error($"Event stream {path} cannot be written ({reason}); no more events are written, the game goes on");
+        };
         world.Scenes.SceneLoaded += (scene, mode) =>
             world.Events.Emit("scene", ("name", scene.Name), ("mode", mode == LoadSceneMode.Single ? "single" : "additive"));
         world.Log.AddSink((level, text) =>
@@ -125,7 +157,8 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         WriteQuit();
-        _logFile?.Dispose();
+        // The world first: what the store could not save before exit belongs in the log file too.
         World.Dispose();
+        _logFile?.Dispose();
     }
 }

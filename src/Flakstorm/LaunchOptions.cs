@@ -39,5 +39,11 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Every stage starts with its clock run out: the boss comes at once.</summary>
+    public bool AtBoss { get; init; }
+
+    /// <summary>With <see cref="AtBoss"/>: the boss template (a name under "Prefaps/Bosses/") met instead of the stage's own.</summary>
+    public string? Boss { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -12,23 +12,20 @@ internal static class StartState
     public static void Apply(LaunchOptions options, string startScene, World world)
     {
         if (options.Stage is { } stage) CommonDefine.SetCurrentStage(stage);
+        if (options.AtBoss)
+        {
+            BossPractice.Create(world, options.Boss is { } boss ? BossTemplates.Folder + boss : null);
+            world.Log.Info("Boss practice: every stage starts at its boss" + (options.Boss is { } b ? ", the boss " + b : ""));
+        }
         if (options.Headless) RootManager.Instance.Services = ServiceSet.Desktop(world, reproducible: true);
         if (options.Autoplay)
         {
-            var pilotMode = options.Mode == GameMode.Survival ? RootManager.GameMode.Survival : RootManager.GameMode.Mission;
+            var pilotMode = (options.Mode ?? SceneCatalog.ModeOf(startScene)) == GameMode.Survival ? RootManager.GameMode.Survival : RootManager.GameMode.Mission;
             AutoPilot.Create(world, pilotMode);
             world.Log.Info($"Autoplay: the pilot plays {pilotMode}");
         }
-        if ((options.Mode ?? ModeOf(startScene)) is not { } mode) return;
+        if ((options.Mode ?? SceneCatalog.ModeOf(startScene)) is not { } mode) return;
         RootManager.Instance.CurrentGameMode = mode == GameMode.Mission ? RootManager.GameMode.Mission : RootManager.GameMode.Survival;
         world.Log.Info($"Start: stage {CommonDefine.GetCurrentStage()}, {mode} mode");
     }
-
-    // A play scene started by name plays in its own mode unless --mode says otherwise.
-    private static GameMode? ModeOf(string scene) => scene switch
-    {
-        SceneName.GAMESCENE => GameMode.Mission,
-        SceneName.GAMESCENESURVIVAL => GameMode.Survival,
-        _ => null,
-    };
 }

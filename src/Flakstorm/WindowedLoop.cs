@@ -27,10 +27,13 @@ internal static class WindowedLoop
             return 1;
         }
 
+        world.App.OpenUrlHandler = url => DesktopOpener.Open(url, world.Log);
         using (backend)
         using (var stop = QuitOnInterrupt.Install(world.App))
         {
             session.LoadStartScene();
+            // The log says why; a player at the window would otherwise never know.
+            if (!world.Settings.IsSaving) backend.Renderer.ShowNotice("Progress is not being saved this time (see " + GameSession.LogFileName + " in the data folder)");
             var shots = new ScreenshotSchedule(options.ScreenshotTimes, options.ScreenshotDirectory);
             while (!backend.ShouldStop)
             {

@@ -36,4 +36,65 @@ public class EventLogTests
         Assert.StartsWith("{\"t\":0,\"f\":0,\"e\":\"opened\"}", Encoding.UTF8.GetString(written), StringComparison.Ordinal);
         Assert.False(output.CanWrite);
     }
+
+    [Fact]
+    public void An_output_that_fails_is_dropped_at_its_first_failure_and_reported_once()
+    {
+        using var world = new World();
+        var output = new FailingStream(failAfterWrites: 4);
+        var reasons = new List<string>();
+        world.Events.Failed += reasons.Add;
+        world.Events.Open(output, ownsOutput: true);
+
+        world.Events.Emit("one");
+        world.Events.Emit("two");
+        world.Events.Emit("three");
+        world.Events.Emit("four");
+
+        Assert.Equal(2, world.Events.Written);
+        Assert.Equal(["No space left on device"], reasons);
+        Assert.False(world.Events.IsOpen);
+        Assert.True(output.Disposed);
+    }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_is_given_up_with_one_line_and_closes_without_failing()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var hub = new LogHub();
+        using var capture = new LogCapture(hub);
+        var sink = new FileLogSink(hub, "/dev/full");
+
+        for (var i = 0; i < 200; i++) hub.Info(new string('x', 100));
+        sink.Dispose();
+
+        var error = Assert.Single(capture.Errors);
+        Assert.StartsWith("Log file /dev/full cannot be written (", error, StringComparison.Ordinal);
+    }
+
+    /// <summary>A stream that takes a few writes and then fails as a full disk does, even when closed.</summary>
+    private sealed class FailingStream(int failAfterWrites) : MemoryStream
+    {
+        private int _writes;
+
+        public bool Disposed { get; private set; }
+
+        public override void Write(byte[] buffer, int offset, int count) => Count();
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Count();
+
+        public override void WriteByte(byte value) => Count();
+
+        protected override void Dispose(bool disposing)
+        {
+            Disposed = true;
+            base.Dispose(disposing);
+            throw new IOException("No space left on device");
+        }
+
+        private void Count()
+        {
+            if (++_writes > failAfterWrites) throw new IOException("No space left on device");
+        }
+    }
 }

@@ -208,6 +208,70 @@ public sealed class UITests : IDisposable
         Assert.Equal(3, label.Lines.Count);
     }
 
+    [Fact]
+    public void A_sliced_sprite_narrower_than_its_art_takes_only_the_middles_central_texels()
+    {
+        var atlas = new SpriteAtlas("UI");
+        atlas.Add("button", new Sprite(new Texture("Sprites/UI/button", 100, 40), new Rect(0, 0, 100, 40), new Vector2(0.5f, 0.5f)) { Border = new Vector4(10f) });
+        _root.Atlas = atlas;
+        var button = AddWidget<UISprite>("Button", Vector2.Zero, 30f, 60f);
+        button.SpriteName = "button";
+        button.Type = UISpriteType.Sliced;
+
+        var centre = _world.Rendering.UI.BuildDrawList().ToArray()[4];
+
+        // 10 pixels drawn from the 80 texels between the borders: the 10 in their middle; 40 from 20 stretch as ever.
+        Assert.Equal(new Rect(45, 10, 10, 20), centre.Source);
+        Assert.Equal(new Vector2(5f, 20f), centre.TopRight);
+    }
+
+    [Fact]
+    public void A_sized_label_with_a_max_width_is_drawn_smaller_until_it_fits()
+    {
+        // Size 20: 11 pixels a character.
+        var label = AddWidget<UILabel>("Caption", Vector2.Zero);
+        label.Overflow = UILabelOverflow.Resize;
+        label.FontSize = 20;
+        label.Text = "NO THANKS";
+        Assert.Equal(99f, label.Width, 3);
+
+        label.MaxWidth = 80f;
+        Assert.Equal(16f, label.PrintedFontSize);
+        Assert.True(label.Width <= 80f);
+        Assert.Equal(16f * DefaultFontMetrics.LineHeightPerSize, label.Height, 3);
+
+        label.MaxWidth = 0f;
+        Assert.Equal(20f, label.PrintedFontSize);
+        Assert.Equal(99f, label.Width, 3);
+    }
+
+    [Fact]
+    public void Text_wider_than_the_widget_it_sits_on_is_reported_once_where_the_window_asks()
+    {
+        var face = AddWidget<UISprite>("Face", Vector2.Zero, 100f, 40f);
+        var caption = new SceneObject("Caption", face.Transform).AddComponent<UILabel>();
+        caption.Overflow = UILabelOverflow.Resize;
+        caption.FontSize = 20;
+        caption.Text = "TRY AGAIN";
+        Assert.Null(UITextFit.Spill(caption));
+
+        caption.Text = "TRY AGAIN NOW!";
+        Assert.Contains("\"TRY AGAIN NOW!\" spans -77..77 on the canvas, its box Face -50..50", UITextFit.Spill(caption));
+        using var log = new LogCapture(_world.Log);
+        _world.Rendering.UI.BuildDrawList();
+        Assert.Empty(log.Errors);
+
+        _world.Rendering.UI.ReportSpilledText = true;
+        caption.Text = "TRY AGAIN LATER";
+        _world.Rendering.UI.BuildDrawList();
+        _world.Rendering.UI.BuildDrawList();
+        Assert.Single(log.Errors);
+        caption.MaxWidth = 100f;
+        _world.Rendering.UI.BuildDrawList();
+        Assert.Single(log.Errors);
+        Assert.Null(UITextFit.Spill(caption));
+    }
+
     private static List<(int, int)> Runs(UILabel label) => label.Lines.Select(l => (l.Start, l.Length)).ToList();
 
     private sealed class WideMetrics : IFontMetrics

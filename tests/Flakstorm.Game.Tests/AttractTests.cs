@@ -27,6 +27,20 @@ public class AttractTests
     }
 
     [Fact]
+    public void A_demo_records_no_analytics()
+    {
+        using var title = new TitleTestScene();
+        title.T.Seconds(31f);
+        var before = title.T.EventNames().Count(e => e == "analytics");
+
+        title.T.Seconds(60f);
+
+        Assert.NotNull(AttractDemo.Running(title.World));
+        Assert.Contains("game_start", title.T.EventNames());
+        Assert.Equal(before, title.T.EventNames().Count(e => e == "analytics"));
+    }
+
+    [Fact]
     public void A_tap_on_the_title_starts_the_count_again()
     {
         using var title = new TitleTestScene();

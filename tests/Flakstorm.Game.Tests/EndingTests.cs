@@ -32,7 +32,9 @@ public sealed class EndingTests
         s.T.Seconds(0.8f);
         Assert.True(ending._buttonNext.ActiveSelf);
         Assert.Equal(rate, ending.RateUsController!.SceneObject.ActiveSelf);
-        Assert.Equal(rate ? 1 : 0, s.T.EventNames().Count(n => n == "rate_prompt"));
+        Assert.Equal(rate ? 1 : 0, s.T.Events().Count(e => e.GetProperty("e").GetString() == "analytics" && e.GetProperty("name").GetString() == "Rate_Us_Show"));
+        Assert.True(ending._btnShare!.SceneObject.ActiveSelf);
+        Assert.Equal($"MISSION {cleared} COMPLETE", ending.LabelTitle!.Text);
 
         ending._btnNext!.Click();
         ending._btnNext.Click();

@@ -142,15 +142,33 @@ public class GameOverTests
     }
 
     [Fact]
-    public void The_leaderboard_button_only_logs_until_there_is_a_leaderboard_panel()
+    public void Ranks_opens_the_leaderboard_over_the_game_over_face_and_enter_or_esc_close_it_before_try_again()
     {
-        using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
-        var g = new LostGame(t);
-        g.Play.Game.ShowGameOverLayout();
+        using var s = new HudScene(RootManager.GameMode.Mission, 1, SceneName.GAMESCENE);
+        CommonDefine.SetTopScore(0, "Ann,900,3");
+        CommonDefine.SetTopScore(1, "Bob,400,2");
+        s.Start();
+        s.Game.ShowGameOverLayout();
+        var over = s.Hud.GameOver!;
+        var rank = over.RankManager!;
+        Assert.False(rank.SceneObject.ActiveSelf);
 
-        g.Overlay.RankButton!.Click();
+        over.RankButton!.Click();
+        s.T.Frames(1);
+        Assert.True(rank.SceneObject.ActiveInHierarchy);
+        Assert.Equal(["Ann 900 3", "Bob 400 2"], rank.ListsRow.Where(r => r.SceneObject.ActiveSelf)
+            .Select(r => $"{r.LabelName!.Text} {r.LabelScore!.Text} {r.LabelLevel!.Text}"));
 
-        Assert.Contains("Leaderboard: no leaderboard panel in this scene yet", t.Log.Infos);
-        Assert.True(g.Shows(g.Overlay._gameOverPanel));
+        s.PressKey(InputKey.Enter);
+        Assert.False(rank.SceneObject.ActiveSelf);
+        Assert.Empty(s.Loads);
+        over.RankButton.Click();
+        s.T.Frames(1);
+        s.PressKey(InputKey.Escape);
+        Assert.False(rank.SceneObject.ActiveSelf);
+        Assert.True(over._gameOverPanel!.ActiveSelf);
+
+        s.PressKey(InputKey.Enter);
+        Assert.Equal([SceneName.GAMESCENE], s.Loads);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Flakstorm.Engine;
 
 namespace Flakstorm.Game.Tests;
@@ -49,12 +50,12 @@ public class LeaderboardTests
     {
         using var s = OpenedWith(["Ann,900,4", "Cid,500,2", "Dee,100,1"], ["Bob,1200,03:15"]);
 
-        s.Title._btnSurvivalRank!.Click();
+        s.Rank._btnSurvivalRank!.Click();
         Assert.Equal(["1 Bob 1200 03:15 -"], Shown(s.Rank).Select(Line));
         Assert.Equal((true, false), (s.Rank.LabelSurvial!.ActiveSelf, s.Rank.LabelNormal!.ActiveSelf));
         Assert.Equal((true, false), (s.Rank.ButtonNormalRank!.ActiveSelf, s.Rank.ButtonSurvivalRank!.ActiveSelf));
 
-        s.Title._btnNormalRank!.Click();
+        s.Rank._btnNormalRank!.Click();
         Assert.Equal(3, Shown(s.Rank).Count);
         Assert.All(Shown(s.Rank), r => Assert.True(r.RankSprite!.SceneObject.ActiveSelf));
     }
@@ -63,7 +64,7 @@ public class LeaderboardTests
     public void Reopening_shows_the_table_last_switched_to_without_reading_the_store_again()
     {
         using var s = OpenedWith(["Ann,900,4"], ["Bob,1200,03:15"]);
-        s.Title._btnSurvivalRank!.Click();
+        s.Rank._btnSurvivalRank!.Click();
         s.Title._btnCloseRank!.Click();
         CommonDefine.SetTopScoreSurvival(0, "Zed,9999,59:59");
 
@@ -94,5 +95,25 @@ public class LeaderboardTests
 
         Assert.Equal(hasArt, drawn.Exists(k => k.EndsWith("Rank_4", StringComparison.Ordinal)));
         Assert.Contains("Ann", drawn);
+    }
+
+    [Fact]
+    public void Every_insignia_sits_inside_its_rows_band_and_a_long_name_stays_in_its_column()
+    {
+        using var s = OpenedWith(Enumerable.Range(0, 8).Select(i => $"WWWWWWWWWWWWWWWW,{9_999_999 - i},19").ToArray(), []);
+        Span<Vector2> band = stackalloc Vector2[4], insignia = stackalloc Vector2[4], name = stackalloc Vector2[4], score = stackalloc Vector2[4];
+
+        foreach (var row in Shown(s.Rank))
+        {
+            Assert.True(row.Transform.Find("Band")!.SceneObject.GetComponent<UISprite>()!.TryGetCanvasCorners(band));
+            Assert.True(row.RankSprite!.TryGetCanvasCorners(insignia));
+            Assert.InRange(insignia[2].Y - insignia[0].Y, 30f, band[2].Y - band[0].Y);
+            Assert.InRange(insignia[0].Y, band[0].Y, band[2].Y);
+            Assert.InRange(insignia[2].X, band[0].X, band[2].X);
+
+            Assert.True(row.LabelName!.TryGetCanvasCorners(name));
+            Assert.True(row.LabelScore!.TryGetCanvasCorners(score));
+            Assert.True(name[1].X <= score[0].X, $"the name ends at {name[1].X}, the score begins at {score[0].X}");
+        }
     }
 }

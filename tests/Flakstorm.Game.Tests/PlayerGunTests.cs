@@ -62,6 +62,7 @@ public class PlayerGunTests
         Assert.Equal(hurt, !bullet.IsAlive());
         Assert.Equal(sound, s.Played("SE_bullethit"));
         Assert.Equal(health <= 6f ? 1 : 0, target.Deaths);
+        if (hurt && health > 6f) Assert.Equal("gun", s.T.LastEvent("hit").GetProperty("weapon").GetString());
     }
 
     [Fact]

@@ -41,22 +41,23 @@ public class RootServicesTests
         Assert.Equal((AdsType.VideoNetwork, 4), (s.Root.RewardAdsType, s.Root.GameType));
     }
 
-    [Fact]
-    public void Reward_type_0_asks_nobody_counts_as_shown_and_delivers_nothing()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_reward_type_no_provider_answers_to_is_taken_as_the_mobile_network_so_a_continue_still_gets_its_video(long stored)
     {
-        using var s = new ServicesWorld(FakeRemoteConfig.Succeeding(0));
+        using var s = new ServicesWorld(FakeRemoteConfig.Succeeding(stored));
         s.Mobile.Answers.Enqueue(true);
         s.StartServices();
         s.Until(() => s.Root.IsRewardVideoAvaiable());
 
+        Assert.Equal(AdsType.Admob, s.Root.RewardAdsType);
         Assert.True(s.Root.ShowRewardVideoAds());
-        s.T.Frames(5);
 
-        Assert.Equal(0, s.Mobile.LastAd!.Shows);
-        Assert.Equal(0, s.Video.Shows);
-        Assert.Empty(s.Rewards);
-        Assert.DoesNotContain(s.T.Events(), e => e.GetProperty("e").GetString() == "analytics" && e.GetProperty("name").GetString() == "Ads_Reward_Failed_2");
-        Assert.Contains("Ads_Rewarded_0_Show_Sucess", s.T.Log.Infos);
+        Assert.Equal(1, s.Mobile.LastAd!.Shows);
+        Assert.Contains("Ads_Rewarded_Admob_Show_Sucess", s.T.Log.Infos);
+        Assert.Single(s.T.Log.Errors, e => e == $"Remote setting reward_ads_type {stored} is not 1 to 3; using Admob");
     }
 
     [Fact]

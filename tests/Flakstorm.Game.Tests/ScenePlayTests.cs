@@ -20,7 +20,8 @@ internal sealed class LevelLoadingHud : GameUIManager
 /// <summary>A play scene with our content, as the title or mission select would open it, up to its start control.</summary>
 internal sealed class PlayRun : IDisposable
 {
-    public PlayRun(string scene, RootManager.GameMode mode, int stage = 1, ulong seed = 7)
+    /// <param name="beforeLoad">Runs on the world just before the scene loads, as the command line's start state does.</param>
+    public PlayRun(string scene, RootManager.GameMode mode, int stage = 1, ulong seed = 7, Action<World>? beforeLoad = null)
     {
         T = new GameTestWorld(GameTestWorld.RepositoryAssets, seed);
         GameContent.Register(T.World);
@@ -36,6 +37,7 @@ internal sealed class PlayRun : IDisposable
         CommonDefine.SetCurrentStage(stage);
         RootManager.Instance.CurrentGameMode = mode;
         _ = SoundManager.Instance;
+        beforeLoad?.Invoke(T.World);
         T.World.Scenes.LoadNow(scene);
         T.Frames(2);
     }

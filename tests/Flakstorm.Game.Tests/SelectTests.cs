@@ -67,6 +67,24 @@ public sealed class SelectTests
         Assert.InRange(popup.PopupFrame!.Width, AllClear.FullWidth - 3f, AllClear.FullWidth + 3f);
         Assert.InRange(popup.PopupFrame.Height, AllClear.FullHeight - 3f, AllClear.FullHeight + 3f);
         Assert.All(popup.ListContent, c => Assert.True(c.ActiveSelf));
+        // No mission to name behind the popup; the insignia shows at full size, not as a speck.
+        Assert.False(s.Select.LblMission!.SceneObject.ActiveSelf);
+        var insignia = popup.ListContent.Select(c => c.GetComponent<UISprite>()).First(p => p?.SpriteName == "Rank_19")!;
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        Assert.True(insignia.TryGetCanvasCorners(corners));
+        Assert.Equal(EndingTemplates.AllClearInsignia, corners[2].Y - corners[0].Y, 1);
+    }
+
+    [Fact]
+    public void The_markers_pointer_flies_in_from_a_marker_size_away()
+    {
+        using var s = new MapScene(3);
+        var pointer = s.Select._mapTarget!.Transform.Find("Pointer")!;
+        var start = pointer.LocalPosition.Length();
+
+        s.T.Seconds(1.7f);
+
+        Assert.Equal(SelectManager.FlyInDistance, start - pointer.LocalPosition.Length(), 1);
     }
 
     [Fact]

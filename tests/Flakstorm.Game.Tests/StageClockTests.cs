@@ -94,3 +94,31 @@ public class StageClockTests
         Assert.Equal((1, 0f), (Count(t, "stage_boss"), s.Hud.Pointer[^1]));
     }
 }
+
+public class BossPracticeTests
+{
+    [Fact]
+    public void In_practice_the_clock_holds_through_the_start_screens_and_runs_out_in_the_first_frame_of_play()
+    {
+        using var run = new PlayRun("GameScene", RootManager.GameMode.Mission, stage: 2, beforeLoad: w => BossPractice.Create(w, null));
+        run.T.Seconds(2f);
+        Assert.DoesNotContain("stage_boss", run.T.EventNames());
+
+        run.Play();
+        run.T.Frames(1);
+        Assert.Equal(run.T.LastEvent("game_start").GetProperty("f").GetInt32() + 1, run.T.LastEvent("stage_boss").GetProperty("f").GetInt32());
+        run.T.Seconds(3f + 3.6f);
+        Assert.Equal(BossTemplates.Stage2.Health, run.T.LastEvent("boss_active").GetProperty("health").GetSingle());
+    }
+
+    [Fact]
+    public void A_practice_boss_takes_the_place_of_the_stage_boss()
+    {
+        using var run = new PlayRun("GameScene", RootManager.GameMode.Mission, stage: 2, beforeLoad: w => BossPractice.Create(w, BossTemplates.Boss01));
+        run.Play();
+        run.T.Seconds(1f + 3f + 3.6f);
+        var active = run.T.LastEvent("boss_active");
+        Assert.Equal(("Boss_01", BossTemplates.Stage1.Health), (active.GetProperty("name").GetString(), active.GetProperty("health").GetSingle()));
+        Assert.Single(run.Game._bossObj!.Transform.Parent!.Children);
+    }
+}

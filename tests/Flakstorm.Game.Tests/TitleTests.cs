@@ -106,10 +106,10 @@ public class TitleTests
         using var s = new TitleTestScene();
         var t = s.Title;
         t._btnOption!.Click();
-        t._btnSound!.Click();
-        t._btnVibrate!.Click();
+        t._soundSwitch!.GetComponent<UIButton>()!.Click();
+        t._vibrateSwitch!.GetComponent<UIButton>()!.Click();
         Assert.True(CommonDefine.IsMute);
-        Assert.Equal(("Icon_SoundOff", "Icon_VibrateOff"), (t._soundIcon!.SpriteName, t._vibrateIcon!.SpriteName));
+        Assert.False(CommonDefine.CanVibrate);
 
         s.Press(InputKey.Escape);
         Assert.False(t._options!.ActiveSelf);
@@ -128,7 +128,7 @@ public class TitleTests
         s.Title._btnRate!.Click();
         s.Title._btnQuit!.Click();
 
-        Assert.Equal([TitleManager.StoreLink], opened);
+        Assert.Equal([StoreLinks.ThisGame], opened);
         Assert.True(s.World.App.IsQuitRequested);
         Assert.False(s.Title.ButtonGameCenter!.ActiveSelf);
         Assert.True(s.Title.ButtonRateUs!.ActiveSelf);

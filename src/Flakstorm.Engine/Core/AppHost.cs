@@ -29,6 +29,19 @@ public sealed class AppHost
     /// <summary>Opens a fixed, configured link; the backend decides how. Headless: logged only.</summary>
     public Action<string>? OpenUrlHandler { get; set; }
 
+    /// <summary>
+    /// Saves the picture on screen (the last finished frame) as a new PNG, named from the given
+    /// stem, in the user's pictures folder; answers the file's path, or null when it could not.
+    /// The backend installs it; headless there is no picture.
+    /// </summary>
+    public Func<string, string?>? SavePictureHandler { get; set; }
+
+    /// <summary>Puts text on the system clipboard; the backend installs it.</summary>
+    public Action<string>? ClipboardHandler { get; set; }
+
+    /// <summary>The last text put on the clipboard through <see cref="SetClipboardText"/>.</summary>
+    public string ClipboardText { get; private set; } = "";
+
     public void SetScreenSize(int width, int height)
     {
         if (width <= 0 || height <= 0 || width == ScreenWidth && height == ScreenHeight) return;
@@ -45,6 +58,19 @@ public sealed class AppHost
     }
 
     public void Quit() => IsQuitRequested = true;
+
+    public string? SavePicture(string stem)
+    {
+        if (SavePictureHandler is { } handler) return handler(stem);
+        Log.Info("No picture saved: there is no window to take it from");
+        return null;
+    }
+
+    public void SetClipboardText(string text)
+    {
+        ClipboardText = text;
+        ClipboardHandler?.Invoke(text);
+    }
 
     public void OpenUrl(string url)
     {

@@ -13,11 +13,20 @@ public sealed class SpriteCatalog
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
 
+    /// <summary>The key of the stand-in a backend draws where a sprite could not be made (a grey checker in raylib).</summary>
+    public const string PlaceholderKey = "Builtin/Placeholder";
+
+    private const int PlaceholderSize = 64;
+
     public SpriteCatalog(string assetsDirectory, LogHub log)
     {
         _assetsDirectory = assetsDirectory;
         _log = log;
+        Register(new Texture(PlaceholderKey, PlaceholderSize, PlaceholderSize));
     }
+
+    /// <summary>A 64-pixel square stand-in, centred, at <paramref name="pixelsPerUnit"/>: visible, but plainly not the art.</summary>
+    public Sprite Placeholder(float pixelsPerUnit = Sprite.DefaultPixelsPerUnit) => Sprite.FromTexture(GetTexture(PlaceholderKey)!, pixelsPerUnit);
 
     /// <summary>Makes a texture known without a file (one drawn in code by the backend, or a test's).</summary>
     public void Register(Texture texture)

@@ -8,7 +8,9 @@ namespace Flakstorm.Engine;
 /// The harness's event stream: one JSON object per line, <c>{"t": game seconds, "f": frame,
 /// "e": name, …fields}</c>. Closed (the default) it costs one check per call, so game code can
 /// emit freely. Fields are written in key order and numbers invariantly, so two headless runs
-/// with the same seed produce the same bytes.
+/// with the same seed produce the same bytes. An output that fails (a full disk, a closed pipe)
+/// is dropped at its first failure and reported once through <see cref="Failed"/>; the game
+/// goes on without it.
 /// </summary>
 public sealed class EventLog : IDisposable
 {
@@ -19,10 +21,20 @@ public sealed class EventLog : IDisposable
     private readonly List<(string Key, object? Value)> _sorted = new();
     private Stream? _output;
     private bool _ownsOutput;
+    private bool _failureReported;
 
     public EventLog(GameClock clock) => _clock = clock;
 
     public bool IsOpen => _output is not null;
+
+    /// <summary>Why the output was dropped; null while it works.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Events written so far to the current output.</summary>
+    public long Written { get; private set; }
+
+    /// <summary>Raised once, with the reason, when the output fails and is dropped.</summary>
+    public event Action<string>? Failed;
 
     /// <summary>Starts writing to <paramref name="output"/>; closes it on <see cref="Dispose"/> when owned.</summary>
     public void Open(Stream output, bool ownsOutput)
@@ -32,6 +44,9 @@ public sealed class EventLog : IDisposable
             CloseOutput();
             _output = output;
             _ownsOutput = ownsOutput;
+            Failure = null;
+            Written = 0;
+            _failureReported = false;
         }
     }
 
@@ -59,9 +74,24 @@ public sealed class EventLog : IDisposable
                 }
                 json.WriteEndObject();
             }
-            _output.Write(_buffer.WrittenSpan);
-            _output.WriteByte((byte)'\n');
-            _output.Flush();
+            try
+            {
+                _output.Write(_buffer.WrittenSpan);
+                _output.WriteByte((byte)'\n');
+                _output.Flush();
+                Written++;
+            }
+            catch (IOException e)
+            {
+                Failure = e.Message;
+                CloseOutput();
+            }
+        }
+        // Outside the lock: the report may log, and an error line is itself an event.
+        if (Failure is { } failure && _output is null && !_failureReported)
+        {
+            _failureReported = true;
+            Failed?.Invoke(failure);
         }
     }
 
@@ -89,8 +119,17 @@ public sealed class EventLog : IDisposable
 
     private void CloseOutput()
     {
-        if (_output is not null && _ownsOutput) _output.Dispose();
+        var output = _output;
         _output = null;
+        if (output is null || !_ownsOutput) return;
+        try
+        {
+            output.Dispose();
+        }
+        catch (IOException)
+        {
+            // What a failed output still buffered cannot be written either; it is already reported.
+        }
     }
 
     public void Dispose()

@@ -17,7 +17,7 @@ public enum UILabelOverflow
     /// <summary>Wraps at the width and drops the lines that do not fit the height.</summary>
     Clamp,
 
-    /// <summary>No wrapping: the widget takes the text's width and height.</summary>
+    /// <summary>No wrapping: the widget takes the text's width and height (drawn smaller where it would pass <see cref="UILabel.MaxWidth"/>).</summary>
     Resize,
 
     /// <summary>Wraps at the width; the height grows to fit every line.</summary>
@@ -51,6 +51,7 @@ public sealed class UILabel : UIWidget
     private UITextAlignment _alignment = UITextAlignment.Center;
     private UILabelOverflow _overflow = UILabelOverflow.Shrink;
     private float _lineSpacing;
+    private float _maxWidth;
 
     [NonSerialized] private readonly List<UITextLine> _lines = new();
     [NonSerialized] private readonly List<Vector2> _lineOrigins = new();
@@ -59,6 +60,7 @@ public sealed class UILabel : UIWidget
     [NonSerialized] private int _metricsVersion = -1;
     [NonSerialized] private float _printedFontSize;
     [NonSerialized] private Vector2 _printedSize;
+    [NonSerialized] private bool _fitChecked;
 
     public UILabelEffect Effect { get; set; }
 
@@ -104,6 +106,16 @@ public sealed class UILabel : UIWidget
     {
         get => _lineSpacing;
         set => Set(ref _lineSpacing, value);
+    }
+
+    /// <summary>
+    /// The widest a <see cref="UILabelOverflow.Resize"/> label may grow, in its own pixels: a text
+    /// wider at <see cref="FontSize"/> is laid out at the largest size that fits. 0: no limit.
+    /// </summary>
+    public float MaxWidth
+    {
+        get => _maxWidth;
+        set => Set(ref _maxWidth, Math.Max(0f, value));
     }
 
     public IReadOnlyList<UITextLine> Lines
@@ -177,6 +189,11 @@ public sealed class UILabel : UIWidget
             _lineOrigins.Add(emitter.Point(new Vector2(x, top - i * step)));
         }
         if (_lines.Count > 0 && VisibleCharacters > 0) emitter.Text(r, this);
+        if (!_fitChecked && Registry is { ReportSpilledText: true } ui && UIContext.Resolve(this, out var context))
+        {
+            _fitChecked = true;
+            if (UITextFit.Spill(this, emitter.ToCanvas, context.Root) is { } spill) ui.ReportOnce(spill);
+        }
     }
 
     private void Set<T>(ref T field, T value)
@@ -207,14 +224,21 @@ public sealed class UILabel : UIWidget
         var version = Registry?.FontMetricsVersion ?? 0;
         if (!_dirty && version == _metricsVersion) return;
         _dirty = false;
+        _fitChecked = false;
         _metricsVersion = version;
         var metrics = Metrics;
         switch (_overflow)
         {
             case UILabelOverflow.Resize:
-                _printedFontSize = _fontSize;
-                var widestLine = TextWrap.Wrap(_text, metrics, _fontKey, _fontSize, float.PositiveInfinity, _lines);
-                ApplySize(widestLine, BlockHeight(_lines.Count, _fontSize));
+                var fitted = _fontSize;
+                var widestLine = TextWrap.Wrap(_text, metrics, _fontKey, fitted, float.PositiveInfinity, _lines);
+                while (_maxWidth > 0f && widestLine > _maxWidth && fitted > 1)
+                {
+                    fitted--;
+                    widestLine = TextWrap.Wrap(_text, metrics, _fontKey, fitted, float.PositiveInfinity, _lines);
+                }
+                _printedFontSize = fitted;
+                ApplySize(widestLine, BlockHeight(_lines.Count, fitted));
                 break;
             case UILabelOverflow.Wrap:
                 _printedFontSize = _fontSize;
@@ -237,10 +261,10 @@ public sealed class UILabel : UIWidget
                 _printedFontSize = size;
                 break;
         }
-        _printedSize = new Vector2(MaxWidth(), BlockHeight(_lines.Count, _printedFontSize));
+        _printedSize = new Vector2(WidestLine(), BlockHeight(_lines.Count, _printedFontSize));
     }
 
-    private float MaxWidth()
+    private float WidestLine()
     {
         var widest = 0f;
         foreach (var line in _lines) widest = Math.Max(widest, line.Width);

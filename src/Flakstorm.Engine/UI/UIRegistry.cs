@@ -33,6 +33,13 @@ public sealed class UIRegistry
 
     public int FontMetricsVersion { get; private set; }
 
+    /// <summary>
+    /// When set, each label checks at its first draw after a layout that its text stays in its
+    /// box (<see cref="UITextFit"/>) and logs an error line once for text that spills. The window
+    /// sets it: only the fonts it draws with say where drawn text ends.
+    /// </summary>
+    public bool ReportSpilledText { get; set; }
+
     /// <summary>Canvas to window for the current window size.</summary>
     public CanvasTransform Canvas => CanvasTransform.ForScreen(_world.App.ScreenWidth, _world.App.ScreenHeight);
 

@@ -139,6 +139,15 @@ public sealed class UISprite : UIWidget
         }
     }
 
+    private static void KeepMiddle(Span<float> edges, float drawn)
+    {
+        var texels = edges[2] - edges[1];
+        if (MathF.Abs(texels) <= drawn) return;
+        var cut = (MathF.Abs(texels) - drawn) * 0.5f * MathF.Sign(texels);
+        edges[1] += cut;
+        edges[2] -= cut;
+    }
+
     private void EmitSliced(in UIEmitter emitter, Sprite sprite)
     {
         var r = LocalRect;
@@ -152,6 +161,10 @@ public sealed class UISprite : UIWidget
         Span<float> us = [s.X, s.X + b.X, s.XMax - b.Z, s.XMax];
         // Texel rows for the bottom, middle and top bands, top-down in the texture.
         Span<float> vs = [s.YMax, s.YMax - b.Y, s.Y + b.W, s.Y];
+        // The middle only ever stretches: squeezed, a mipmapped texture would blur it into the
+        // transparent margins around the art, so a narrower widget takes the middle's central texels.
+        KeepMiddle(us, xs[2] - xs[1]);
+        KeepMiddle(vs, ys[2] - ys[1]);
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)

@@ -7,8 +7,8 @@ namespace Flakstorm.Game;
 /// The death explosion sequence of the bosses. The explosions are the direct children of the
 /// boss's explosion parent, effects placed on the boss where they should go off: each is
 /// switched on in turn, half a second apart; the stage clear follows the last one, and half a
-/// second later the boss is switched off, which ends whatever it still runs. A boss composes its
-/// <c>ActiveExlosion</c> from these parts, putting its own steps between them.
+/// second later the boss is switched off, which ends whatever it still runs. A boss with steps
+/// of its own passes them to <see cref="Run"/>: one after the vibration, one just before it goes.
 /// </summary>
 public static class BossExplosions
 {
@@ -24,18 +24,24 @@ public static class BossExplosions
         SmallThenBig,
     }
 
-    /// <summary>The whole common sequence: vibration, the children, the clear, and the boss gone.</summary>
-    public static IEnumerator Run(Behaviour boss, SceneObject? explosionsParent, UISprite? bar)
+    /// <summary>
+    /// The whole sequence: vibration, <paramref name="afterVibration"/> (a boss's own step, such as
+    /// a chain breaking, run to its end), the children, the clear, and half a second later
+    /// <paramref name="beforeLeaving"/> (parts that no longer hang under the boss go with it) and
+    /// the boss gone.
+    /// </summary>
+    public static IEnumerator Run(Behaviour boss, SceneObject? explosionsParent, UISprite? bar, Blast blast = Blast.Big, Func<IEnumerator>? afterVibration = null, Action? beforeLeaving = null)
     {
         Vibrate();
-        yield return Children(explosionsParent, Blast.Big);
-        yield return ClearAndLeave(boss, bar);
+        if (afterVibration is not null) yield return afterVibration();
+        yield return Children(explosionsParent, blast);
+        yield return ClearAndLeave(boss, bar, beforeLeaving);
     }
 
-    public static void Vibrate() => CustomVibration.Do(EVibrationType.Success, false);
+    private static void Vibrate() => CustomVibration.Do(EVibrationType.Success, false);
 
     /// <summary>With no parent, or a parent without children, this ends at once.</summary>
-    public static IEnumerator Children(SceneObject? explosionsParent, Blast blast)
+    private static IEnumerator Children(SceneObject? explosionsParent, Blast blast)
     {
         if (!explosionsParent.IsAlive()) yield break;
         // Taken once: a played effect may remove itself before the last one goes off.
@@ -54,11 +60,12 @@ public static class BossExplosions
     }
 
     /// <summary>The stage is won; half a second later the bar goes and the boss with it.</summary>
-    public static IEnumerator ClearAndLeave(Behaviour boss, UISprite? bar)
+    private static IEnumerator ClearAndLeave(Behaviour boss, UISprite? bar, Action? beforeLeaving = null)
     {
         GameManager.Instance?.GameClear();
         yield return new WaitForSeconds(StepSeconds);
         BossBar.Show(bar, false);
+        beforeLeaving?.Invoke();
         boss.SceneObject.SetActive(false);
     }
 }

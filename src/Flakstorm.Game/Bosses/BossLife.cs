@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Flakstorm.Engine;
 
@@ -16,15 +17,37 @@ public static class BossLife
 
     /// <summary>
     /// The entry of the bosses that activate after their move: a world-position tween to
-    /// <paramref name="target"/> (the library's default ease unless one is given), half a second,
-    /// then <paramref name="activate"/>. Not targeted at the boss, so the flash's kill-by-target
-    /// never cuts it short.
+    /// <paramref name="target"/> (the library's default ease unless one is given), then
+    /// <paramref name="arrived"/> if given, half a second, then <paramref name="activate"/>. Not
+    /// targeted at the boss, so the flash's kill-by-target never cuts it short.
     /// </summary>
-    public static TweenSequence EnterThenActivate(Transform boss, Vector3 target, float seconds, Ease? ease, Action activate)
+    public static TweenSequence EnterThenActivate(Transform boss, Vector3 target, float seconds, Ease? ease, Action activate, Action? arrived = null)
     {
         var move = boss.MoveTo(target, seconds);
         if (ease is { } e) move.SetEase(e);
-        return boss.World.Tweens.Sequence().Append(move).AppendInterval(ActivationDelay).AppendCallback(activate);
+        var entry = boss.World.Tweens.Sequence().Append(move);
+        if (arrived is not null) entry.AppendCallback(arrived);
+        return entry.AppendInterval(ActivationDelay).AppendCallback(activate);
+    }
+
+    /// <summary>
+    /// The entry of the bosses that come in as a timed sequence: hit parts off, the move to
+    /// <paramref name="entry"/>'s target (none when it has no target: the boss is already in
+    /// place), a wait of exactly the entry time, hit parts on, <see cref="Activated"/>, then
+    /// <paramref name="onActive"/> and the attack cycle. The cycle runs inside this sequence, so
+    /// the handle of the sequence is the handle that stops the cycle. The move is not targeted at
+    /// the boss.
+    /// </summary>
+    /// <param name="hittable">Switches the boss's hit parts; called with false at once and true at the activation.</param>
+    public static IEnumerator TimedEntry(GameObj boss, BossEntry entry, UISprite? bar, Action<bool>? hittable, Func<IEnumerator>? attackCycle, Action? onActive = null)
+    {
+        hittable?.Invoke(false);
+        if (entry.Target is { } target) boss.Transform.MoveTo(target, entry.Seconds).SetEase(entry.Ease);
+        yield return new WaitForSeconds(entry.Seconds);
+        hittable?.Invoke(true);
+        Activated(boss, bar);
+        onActive?.Invoke();
+        if (attackCycle is not null) yield return attackCycle();
     }
 
     public static void SetCollider(Collider2D? collider, bool value)
@@ -44,6 +67,24 @@ public static class BossLife
             if (objects[i].IsAlive()) objects[i].SetActive(value);
         }
     }
+
+    /// <summary>
+    /// A part's death (a hand, a turret): the first part left without health is taken off the
+    /// list, one per call, so two dying in the same frame are both taken off by their two calls.
+    /// </summary>
+    public static void RemoveFirstDead(List<EnemyPlan> parts)
+    {
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i].Hearth > 0f) continue;
+            parts.RemoveAt(i);
+            return;
+        }
+    }
+
+    /// <summary>An attack starts: <c>boss_attack {name, attack}</c>.</summary>
+    public static void Attack(Behaviour boss, string attack) =>
+        boss.World.Events.Emit("boss_attack", ("name", NameOf(boss)), ("attack", attack));
 
     /// <summary>The fight begins: the bar shows and the boss announces itself.</summary>
     public static void Activated(GameObj boss, UISprite? bar)
@@ -74,7 +115,21 @@ public static class BossLife
         var tank = game?.Player;
         if (tank.IsAlive()) tank.SetEnalbeCollider(false);
         game?.AddClearAttribute();
-        boss.World.Events.Emit("boss_dead", ("name", NameOf(boss)));
+        boss.World.Events.Emit("boss_dead", ("name", NameOf(boss)), ("weapon", PlayerWeapon.Current));
+    }
+
+    /// <summary>
+    /// The end of every boss's <c>Dead</c>, after its own stops: the attack cycle stopped when it
+    /// is given, the boss's tweens killed when it kills them (they stop where they are, their
+    /// callbacks never run; tweens not targeted at the boss run on), <see cref="Died"/>, and the
+    /// explosion sequence started.
+    /// </summary>
+    public static void Die(GameObj boss, IEnumerator explosions, bool killTweens, SequenceHandle? cycle = null)
+    {
+        if (cycle is { } run) boss.StopCoroutine(run);
+        if (killTweens) boss.World.Tweens.Kill(boss);
+        Died(boss);
+        boss.StartCoroutine(explosions);
     }
 
     /// <summary>The boss's name without the copy suffix, as the events give it.</summary>

@@ -93,8 +93,7 @@ public sealed class Boss_01 : GameObj
         BossLife.SetActive(_listWillActive, false);
         _shoulUpdate = false;
         BossLife.SetCollider(_collider2D, false);
-        BossLife.Died(this);
-        StartCoroutine(ActiveExlosion());
+        BossLife.Die(this, ActiveExlosion(), killTweens: false);
     }
 
     public IEnumerator ActiveExlosion() => BossExplosions.Run(this, _listExplotionsParent, _bossHearthBar);

@@ -4,49 +4,41 @@ using Flakstorm.Engine;
 namespace Flakstorm.Game;
 
 /// <summary>
-/// The stage bosses as object templates. "Prefaps/Bosses/Boss_01" is the gunship of stage 1 and
-/// "Prefaps/Bosses/Boss_01_Stage2" the tougher one of stage 2: more health, more guns and pods,
-/// a wider patch of sky. Each copy stands where it should start (off screen to the right),
-/// switched off until the boss appearance switches it on.
+/// The stage bosses as object templates, one file per boss ("Prefaps/Bosses/Boss_NN"). Each
+/// boss has a builder taking a setup record (health, fire rates, bounds), so a stage can bring
+/// a tougher copy of a boss met before; the registered template is the boss's first setup. Each
+/// copy stands where it should start, switched off until the boss appearance switches it on.
 /// </summary>
-public static class BossTemplates
+public static partial class BossTemplates
 {
     public const string Folder = "Prefaps/Bosses/";
     public const string Boss01 = Folder + "Boss_01";
     public const string Boss01Stage2 = Folder + "Boss_01_Stage2";
 
-    /// <summary>What differs between the stages' gunships.</summary>
-    /// <param name="GunInterval">Seconds between the chin gun's aimed pairs.</param>
-    /// <param name="WingGun">A second gun lobbing violet rounds from the wing.</param>
-    /// <param name="RocketPods">One or two pods throwing falling rockets.</param>
-    /// <param name="RocketInterval">Longest wait between rockets of a pod (the shortest is 70 % of it).</param>
-    public sealed record Boss01Setup(float Health, Vector2 LimitHorizontal, Vector2 LimitVertical, Vector3 Target, float GunInterval, bool WingGun, int RocketPods, float RocketInterval);
-
-    public static readonly Boss01Setup Stage1 = new(900f, new(-3.5f, 5.5f), new(1.6f, 3f), new(4.5f, 2.4f, 0f), 2.4f, false, 1, 5f);
-
-    public static readonly Boss01Setup Stage2 = new(1500f, new(-6f, 6f), new(0.9f, 3.4f), new(4f, 2.2f, 0f), 1.8f, true, 2, 4f);
-
-    /// <summary>Off screen to the right, level with where it will roam.</summary>
-    private static readonly Vector3 StartPosition = new(13f, 2.6f, 0f);
-
-    // Points on the drawing (art faces right; the copy is mirrored to face the battlefield).
-    private static readonly (float X, float Y)[] ChinMuzzles = [(2.4f, -0.56f), (2.3f, -0.62f)];
-    private static readonly (float X, float Y)[] PodMouths = [(0.32f, -0.4f), (0.9f, -0.4f)];
-    private static readonly (float X, float Y, float Scale)[] Blasts =
-    [
-        (1.4f, 0.1f, 1.3f), (-0.6f, 0.3f, 1.5f), (0.5f, -0.4f, 1.2f), (-1.9f, 0.1f, 1.1f), (1.9f, -0.3f, 1.4f), (0f, 0f, 2.2f),
-    ];
+    /// <summary>The boss templates by name (the last part of their path), for the command line to check.</summary>
+    public static readonly string[] Names = ["Boss_01", "Boss_01_Stage2", "Boss_02", "Boss_03", "Boss_04", "Boss_05", "Boss_05_New", "Boss_06", "Boss_07", "Boss_08", "Boss_09", "Boss_19"];
 
     public static void Register(World world)
     {
         world.Resources.RegisterTemplate(Boss01, () => Gunship(world, Stage1));
         world.Resources.RegisterTemplate(Boss01Stage2, () => Gunship(world, Stage2));
+        world.Resources.RegisterTemplate(Boss02, () => Fortress(world, Fortress1));
+        world.Resources.RegisterTemplate(Boss03, () => DishCraft(world, DishCraft1));
+        world.Resources.RegisterTemplate(Boss04, () => CraneTower(world, CraneTower1));
+        world.Resources.RegisterTemplate(Boss05, () => Walker(world, Walker1));
+        world.Resources.RegisterTemplate(Boss05New, () => Head(world, Head1));
+        world.Resources.RegisterTemplate(Boss06, () => StormIdol(world, StormIdol1));
+        world.Resources.RegisterTemplate(Boss07, () => Bomber(world, Bomber1));
+        world.Resources.RegisterTemplate(Boss08, () => SandCrawler(world, SandCrawler1));
+        world.Resources.RegisterTemplate(Boss09, () => Strider(world, Strider1));
+        world.Resources.RegisterTemplate(Boss19, () => LastFortress(world, LastFortress1));
     }
 
     /// <summary>
     /// Puts a boss under the stage's boss parent and makes it the controller's boss: the boss
     /// appearance switches the boss itself on, and a lost game switches the parent off.
     /// </summary>
+    /// <remarks>In boss practice with a template of its own, that boss takes the stage's place.</remarks>
     public static void Place(World world, SceneObject controller, SceneObject boss)
     {
         if (controller.GetComponent<GameManager>() is not { } game || controller.Transform.Find(Battlefield.BossParentName) is not { } parent)
@@ -54,98 +46,101 @@ public static class BossTemplates
             world.Log.Error("No boss parent on " + controller.Name + ": " + boss.Name + " left out");
             return;
         }
-        boss.Transform.SetParent(parent, false);
+        if (BossPractice.Find(world) is { _bossTemplate: { } practice } && world.Resources.Load<SceneObject>(practice) is { } other)
+        {
+            boss = EngineObject.Instantiate(other, parent);
+            boss.Name = other.Name;
+        }
+        else boss.Transform.SetParent(parent, false);
         game._bossObj = boss;
     }
 
-    public static SceneObject Gunship(World world, Boss01Setup setup)
+    /// <summary>A boss's root: hit by the tank's fire ("Enemy"), placed where its entry starts; art faces right, so <paramref name="faceLeft"/> mirrors it.</summary>
+    private static SceneObject Root(string name, Vector3 start, bool faceLeft)
     {
-        var root = new SceneObject("Boss_01") { Tag = "Enemy", Layer = GameLayers.Enemy };
-        root.Transform.LocalPosition = StartPosition;
-        root.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        var renderer = root.AddComponent<SpriteRenderer>();
-        renderer.SortingLayerName = "Enemy";
-        renderer.SortingOrder = 20;
-        if (ManifestSpriteLoader.Flipbook(world, "Sprites/Bosses/Boss01_Gunship") is { Frames.Count: > 0 } book)
-        {
-            renderer.Sprite = book.Frames[0];
-            root.AddComponent<Animator>().AddState("Fly", book.Frames, book.Fps);
-        }
-        var size = renderer.Sprite?.WorldSize ?? new Vector2(5.2f, 2f);
-        // The rotor disc is not a target: only the hull takes hits.
-        root.AddComponent<BoxCollider2D>(c => (c.Size, c.Offset) = (new Vector2(size.X * 0.62f, size.Y * 0.5f), new Vector2(0.5f, -0.05f)));
-
-        var boss = root.AddComponent<Boss_01>();
-        boss.Hearth = setup.Health;
-        boss._targetPositionBeforeActive = setup.Target;
-        boss._limitHorizontal = setup.LimitHorizontal;
-        boss._limitVertical = setup.LimitVertical;
-
-        boss._listWillActive.Add(ChinGun(world, root, setup));
-        if (setup.WingGun) boss._listWillActive.Add(WingGun(world, root));
-        for (var i = 0; i < setup.RocketPods; i++) boss._listWillActive.Add(RocketPod(world, root, i, setup.RocketInterval));
-        boss._listExplotionsParent = Explosions(world, root, setup.WingGun ? Blasts.Length : 4);
-        root.SetActive(false);
+        var root = new SceneObject(name) { Tag = "Enemy", Layer = GameLayers.Enemy };
+        root.Transform.LocalPosition = start;
+        if (faceLeft) root.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         return root;
     }
 
-    private static SceneObject ChinGun(World world, SceneObject root, Boss01Setup setup)
+    /// <summary>A sprite on <paramref name="obj"/>: a single picture, or with <paramref name="flipbook"/> the flipbook of that name looping.</summary>
+    private static SpriteRenderer Picture(World world, SceneObject obj, string path, int order, bool flipbook = false)
     {
-        var holder = Part(root, "ChinGun", (2.2f, -0.58f));
-        var gun = holder.AddComponent<EnemyShoot>();
-        gun._bulletPrefaps = EnemyFireTemplates.Attach(world, holder, EnemyFireTemplates.RoundYellow);
-        gun._timeSpawn = setup.GunInterval;
-        gun._forceValue = new Vector2(260f, 60f);
-        for (var i = 0; i < ChinMuzzles.Length; i++) gun._spawnPointList.Add(Point(holder, "Muzzle" + i, ChinMuzzles[i]));
-        return holder;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.SortingLayerName = "Enemy";
+        renderer.SortingOrder = order;
+        if (!flipbook) renderer.Sprite = world.Resources.Load<Sprite>(path);
+        else if (ManifestSpriteLoader.Flipbook(world, path) is { Frames.Count: > 0 } book)
+        {
+            renderer.Sprite = book.Frames[0];
+            obj.AddComponent<Animator>().AddState("Loop", book.Frames, book.Fps);
+        }
+        return renderer;
     }
 
-    // Heavy, slow violet lobs that make the tank keep moving between the chin gun's pairs.
-    private static SceneObject WingGun(World world, SceneObject root)
+    /// <summary>A part of the boss with a picture of its own.</summary>
+    private static SpriteRenderer PicturePart(World world, SceneObject root, string name, string path, (float X, float Y) at, int order, bool flipbook = false)
     {
-        var holder = Part(root, "WingGun", (0.3f, -0.2f));
-        var gun = holder.AddComponent<EnemyShoot>();
-        gun._bulletPrefaps = EnemyFireTemplates.Attach(world, holder, EnemyFireTemplates.RoundViolet);
-        gun._timeSpawn = 3.2f;
-        gun._forceValue = new Vector2(200f, 120f);
-        gun._spawnPointList.Add(Point(holder, "Muzzle", (0.6f, -0.25f)));
-        return holder;
+        var part = new SceneObject(name, root.Transform);
+        part.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
+        return Picture(world, part, path, order, flipbook);
     }
 
-    private static SceneObject RocketPod(World world, SceneObject root, int index, float interval)
+    private static BoxCollider2D Box(SceneObject obj, (float W, float H) size, (float X, float Y) offset) =>
+        obj.AddComponent<BoxCollider2D>(c => (c.Size, c.Offset) = (new Vector2(size.W, size.H), new Vector2(offset.X, offset.Y)));
+
+    /// <summary>A hidden gun of the boss: a part with an aimed shooter and its muzzles (in the drawing's coordinates).</summary>
+    private static EnemyShoot Gun(World world, SceneObject root, string name, (float X, float Y) at, string bullet, float interval, Vector2 force, params (float X, float Y)[] muzzles)
     {
-        var holder = Part(root, "RocketPod" + index, PodMouths[index]);
+        var holder = Part(root, name, at);
+        var gun = holder.AddComponent<EnemyShoot>();
+        gun._bulletPrefaps = EnemyFireTemplates.Attach(world, holder, bullet);
+        gun._timeSpawn = interval;
+        gun._forceValue = force;
+        for (var i = 0; i < muzzles.Length; i++) gun._spawnPointList.Add(Point(holder, "Muzzle" + i, muzzles[i]));
+        return gun;
+    }
+
+    /// <summary>A hidden pod throwing one kind of rocket every <paramref name="interval"/> seconds or so.</summary>
+    private static SpawnRocket Pod(World world, SceneObject root, string name, (float X, float Y) at, string rocket, float interval)
+    {
+        var holder = Part(root, name, at);
         var pod = holder.AddComponent<SpawnRocket>();
         pod._spawnType = SpawnRocket.SpawnType.ByaTime;
-        pod._timeSpawn = interval + index * 1.3f;
+        pod._timeSpawn = interval;
         pod._direction = 2.5f;
-        pod._rocketPrefaps = RocketTemplates.Attach(world, holder, "FallingRocket", Vector3.Zero);
-        return holder;
+        pod._rocketPrefaps = RocketTemplates.Attach(world, holder, rocket, Vector3.Zero);
+        return pod;
     }
 
+    private static SceneObject Explosions(World world, SceneObject root, (float X, float Y, float Scale)[] blasts) => Explosions(world, root, blasts, blasts.Length);
+
     /// <summary>The death's explosions: effects spread over the hull, the biggest last.</summary>
-    private static SceneObject Explosions(World world, SceneObject root, int count)
+    private static SceneObject Explosions(World world, SceneObject root, (float X, float Y, float Scale)[] blasts, int count)
     {
         var parent = new SceneObject("Explosions", root.Transform);
-        var book = ManifestSpriteLoader.Flipbook(world, "Sprites/Effects/Explosion");
-        for (var i = 0; i < count; i++)
-        {
-            var at = i == count - 1 ? Blasts[^1] : Blasts[i];
-            var blast = new SceneObject("Explosion" + i, parent.Transform);
-            blast.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
-            blast.Transform.LocalScale = new Vector3(at.Scale);
-            var renderer = blast.AddComponent<SpriteRenderer>();
-            renderer.SortingLayerName = "Effect";
-            if (book is { Frames.Count: > 0 } frames)
-            {
-                renderer.Sprite = frames.Frames[0];
-                blast.AddComponent<Animator>().AddState("Explosion", frames.Frames, frames.Fps, loop: false);
-            }
-            blast.AddComponent<RemoveWhenAnimationEnds>();
-            blast.SetActive(false);
-        }
+        for (var i = 0; i < count; i++) Blast(world, parent.Transform, "Explosion" + i, i == count - 1 ? blasts[^1] : blasts[i]);
         parent.SetActive(false);
         return parent;
+    }
+
+    /// <summary>One hidden explosion effect that plays once when switched on and then removes itself.</summary>
+    private static SceneObject Blast(World world, Transform parent, string name, (float X, float Y, float Scale) at)
+    {
+        var blast = new SceneObject(name, parent);
+        blast.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
+        blast.Transform.LocalScale = new Vector3(at.Scale);
+        var renderer = blast.AddComponent<SpriteRenderer>();
+        renderer.SortingLayerName = "Effect";
+        if (ManifestSpriteLoader.Flipbook(world, "Sprites/Effects/Explosion") is { Frames.Count: > 0 } frames)
+        {
+            renderer.Sprite = frames.Frames[0];
+            blast.AddComponent<Animator>().AddState("Explosion", frames.Frames, frames.Fps, loop: false);
+        }
+        blast.AddComponent<RemoveWhenAnimationEnds>();
+        blast.SetActive(false);
+        return blast;
     }
 
     private static SceneObject Part(SceneObject root, string name, (float X, float Y) at)

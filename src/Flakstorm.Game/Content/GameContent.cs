@@ -30,5 +30,6 @@ public static class GameContent
         TitleTemplates.Register(world);
         AdOverlayTemplates.Register(world);
         EndlessScene.Register(world.Scenes);
+        ScreenTour.Register(world);
     }
 }

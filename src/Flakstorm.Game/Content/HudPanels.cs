@@ -28,6 +28,9 @@ internal static class HudPanels
         corner.AddComponent<UIPanel>(p => p.Depth = 8);
         hud._btnNext = Button(corner.Transform, "BtnNext", 120f, 44f, 0f, 0f, 0, null, "NEXT");
         hud._btnTestClear = Button(corner.Transform, "BtnTestClear", 120f, 44f, 130f, 0f, 0, null, "CLEAR");
+        var time = Label(corner.Transform, "StageTime", "00s", 24, 200f, 0f, new Vector2(0f, 0.5f), UITextAlignment.Left, Cream);
+        time.SceneObject.AddComponent<DisplayCurrentTime>();
+        hud._stageTime = time.SceneObject;
         hud._developerButtons = corner;
     }
 
@@ -36,17 +39,19 @@ internal static class HudPanels
         var menu = Node(t, "MenuPause", 0f, 0f);
         menu.AddComponent<UIPanel>(p => p.Depth = 10);
         Blocker(menu.Transform, "Dim", Dim, 0);
-        Sliced(menu.Transform, "Panel", "Panel", 600f, 400f, 0f, 0f, 1);
-        Centred(menu.Transform, "Title", "PAUSED", 52, 0f, 140f, Gold);
-        hud._btnResume = Button(menu.Transform, "BtnResume", 300f, 84f, 0f, 42f, 10, "Icon_Play", "RESUME");
+        var box = PopupBox(menu.Transform, 600f, 400f);
+        Centred(box, "Title", "PAUSED", 52, 0f, 140f, Gold);
+        hud._btnResume = Button(box, "BtnResume", 300f, 84f, 0f, 42f, 10, "Icon_Play", "RESUME");
         hud._btnResume.IsDefault = true;
 
-        hud._btnSound = SmallButton(menu.Transform, "BtnSound", 0, "Icon_SoundOn", "SOUND");
-        hud._btnVibrate = SmallButton(menu.Transform, "BtnVibrate", 1, "Icon_VibrateOn", "VIBRATE");
-        hud._btnHome = SmallButton(menu.Transform, "BtnHome", 2, "Icon_Home", "HOME");
-        hud._btnReset = SmallButton(menu.Transform, "BtnReset", 3, "Icon_Retry", "RESTART");
-        hud._soundIcon = IconOf(hud._btnSound);
-        hud._vibrateIcon = IconOf(hud._btnVibrate);
+        var (sound, soundCaption) = SmallButton(box, "BtnSound", 0, "Icon_SoundOn", "");
+        var (vibrate, vibrateCaption) = SmallButton(box, "BtnVibrate", 1, "Icon_VibrateOn", "");
+        hud._soundSwitch = SoundSwitch(sound, soundCaption);
+        // The menu holds the music paused: sound switched back on there waits for Resume.
+        hud._soundSwitch.RestorePaused = true;
+        hud._vibrateSwitch = VibrateSwitch(vibrate, vibrateCaption);
+        hud._btnHome = SmallButton(box, "BtnHome", 2, "Icon_Home", "HOME").Button;
+        hud._btnReset = SmallButton(box, "BtnReset", 3, "Icon_Retry", "RESTART").Button;
         menu.SetActive(false);
         hud._menuPause = menu;
     }
@@ -69,10 +74,10 @@ internal static class HudPanels
     }
 
     // The row of four switches and exits under the resume button, each with its name below.
-    private static UIButton SmallButton(Transform menu, string name, int slot, string icon, string caption)
+    private static (UIButton Button, UILabel Caption) SmallButton(Transform menu, string name, int slot, string icon, string caption)
     {
         var x = -171f + slot * 114f;
-        Centred(menu, name + "Caption", caption, 18, x, -150f, Cream);
-        return Button(menu, name, 96f, 84f, x, -88f, 10, icon, null);
+        var label = Centred(menu, name + "Caption", caption, 18, x, -150f, Cream);
+        return (Button(menu, name, 96f, 84f, x, -88f, 10, icon, null), label);
     }
 }

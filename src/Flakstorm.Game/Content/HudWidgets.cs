@@ -17,6 +17,9 @@ internal static class HudWidgets
     /// <summary>Draws as a plain rectangle of the widget's colour.</summary>
     public const string Plain = "White";
 
+    /// <summary>Space kept clear at each end of a button for its rounded edge, as a fraction of its height.</summary>
+    public const float ButtonPadding = 0.18f;
+
     public static readonly Color Ink = new(0.07f, 0.08f, 0.12f);
     public static readonly Color Cream = new(1f, 0.96f, 0.86f);
     public static readonly Color Gold = new(1f, 0.8f, 0.2f);
@@ -111,13 +114,46 @@ internal static class HudWidgets
             text.Depth = depth + 2;
             text.EffectDistance = new Vector2(2f * ArtScale, 2f * ArtScale);
         }
-        // Icon and caption side by side, the pair centred on the button.
+        // Icon and caption side by side, the pair centred on the button; the caption is drawn
+        // smaller where it would not fit beside the icon inside the button's rounded ends.
         var gap = iconSize * 0.25f;
+        if (text is not null) text.MaxWidth = (width - 2f * height * ButtonPadding) * ArtScale - (icon is null ? 0f : iconSize + gap);
         var captionWidth = text?.Width ?? 0f;
         var pair = icon is null ? captionWidth : text is null ? iconSize : iconSize + gap + captionWidth;
         if (icon is not null) Picture(face.Transform, "Icon", icon, iconSize, iconSize, (iconSize - pair) * 0.5f, 0f, depth + 1);
         if (text is not null) text.Transform.LocalPosition = new Vector3((pair - captionWidth) * 0.5f, 0f, 0f);
         return button;
+    }
+
+    /// <summary>
+    /// A popup's frame and the node its content goes under: an invisible widget of the frame's
+    /// size that fades and grows in each time it is shown (<see cref="UIAnimation"/>).
+    /// </summary>
+    public static Transform PopupBox(Transform panel, float width, float height)
+    {
+        var box = Node(panel, "Box", 0f, 0f);
+        var widget = box.AddComponent<UIWidget>();
+        (widget.Width, widget.Height) = (width, height);
+        box.AddComponent<UIAnimation>();
+        Sliced(box.Transform, "Panel", "Panel", width, height, 0f, 0f, 1);
+        return box.Transform;
+    }
+
+    /// <summary>Makes <paramref name="button"/> the sound switch; its icon and <paramref name="caption"/> ("SOUND ON") show the state.</summary>
+    public static ButtonSound SoundSwitch(UIButton button, UILabel caption) =>
+        Switch<ButtonSound>(button, caption, "SOUND", on: "Icon_SoundOff", off: "Icon_SoundOn");
+
+    /// <summary>Makes <paramref name="button"/> the vibration switch ("VIBRATE ON").</summary>
+    public static ButtonVibrate VibrateSwitch(UIButton button, UILabel caption) =>
+        Switch<ButtonVibrate>(button, caption, "VIBRATE", on: "Icon_VibrateOn", off: "Icon_VibrateOff");
+
+    // The sound switch shows its OffState while sound is on, so its pair is given the other way round.
+    private static T Switch<T>(UIButton button, UILabel caption, string name, string on, string off) where T : OptionSwitch, new()
+    {
+        var toggle = button.SceneObject.AddComponent<T>();
+        (toggle.OnState, toggle.OffState, toggle.Icon) = (on, off, IconOf(button));
+        (toggle.LabelText, toggle.LabelTextFormat) = (caption, name + " {0}");
+        return toggle;
     }
 
     /// <summary>The icon inside a button made by <see cref="Button"/>.</summary>

@@ -48,11 +48,12 @@ public static class PlayerTemplates
         shield.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
         Picture(world, shield, "Sprites/Player/Shield", "Player", 5);
 
-        tank.AddComponent<PlayerController>(p =>
+        var player = tank.AddComponent<PlayerController>(p =>
         {
             p._gunObj = turret;
             p._shieldObj = shield;
         });
+        WeaponTemplates.Mount(world, tank, turret.Transform, player);
         return tank;
     }
 

@@ -30,6 +30,11 @@ public sealed class SpriteEntry
 {
     public string Path = "";
 
+    /// <summary>The picture's size in pixels as the art forge drew it.</summary>
+    public double Width;
+
+    public double Height;
+
     public float PixelsPerUnit;
 
     /// <summary>0..1 from the image's bottom-left corner.</summary>

@@ -73,6 +73,7 @@ public static class TitleTemplates
         var input = field.SceneObject.AddComponent<UIInput>();
         input.DefaultText = "type your name";
         input.Label = Label(field.Transform, "Text", "", 30, -166f, 0f, new Vector2(0f, 0.5f), UITextAlignment.Left, Color.White);
+        input.Label.MaxWidth = 332f;
         title.NameInput = field.SceneObject.AddComponent<NameInput>();
         title._btnEnterName = Button(row.Transform, "BtnEnterName", 110f, 60f, 200f, 0f, 10, null, "OK");
 
@@ -103,6 +104,7 @@ public static class TitleTemplates
         title._btnQuit = SideButton(column.Transform, "BtnQuit", "Icon_Close", "QUIT");
         title.ButtonGameCenter = title._btnGameCenter.SceneObject;
         title.ButtonRateUs = title._btnRate.SceneObject;
+        title.ButtonRateUs.AddComponent<ButtonRate>();
         title.ButtonQuit = title._btnQuit.SceneObject;
         title.LeftGridButtons = grid;
     }

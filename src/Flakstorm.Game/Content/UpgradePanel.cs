@@ -41,7 +41,10 @@ internal static class UpgradePanel
         Centred(overlay.Transform, "Fire", "The gun fires by itself: keep it under the planes", 30, 0f, 76f, Cream);
         Centred(overlay.Transform, "Items", "Catch the crates the blue copters drop; never shoot the blue ones", 30, 0f, 32f, Cream);
         var prompt = Centred(overlay.Transform, "TapToStart", "TAP TO START", 60, 0f, -60f, Color.White);
-        prompt.SceneObject.AddComponent<TweenAlpha>(a => (a.From, a.To, a.Duration, a.Style) = (1f, 0.4f, 0.7f, UITweenStyle.PingPong));
+        // Gold in a firm outline, and it pulses in size rather than fading, so it always reads over play.
+        prompt.Color = Gold;
+        prompt.EffectDistance = new Vector2(3f, 3f);
+        prompt.SceneObject.AddComponent<TweenScale>(a => (a.From, a.To, a.Duration, a.Style) = (Vector3.One, new Vector3(1.08f, 1.08f, 1f), 0.7f, UITweenStyle.PingPong));
         Centred(overlay.Transform, "Hint", "Drag to aim and steer   ·   Esc or P pauses", 24, 0f, -124f, Cream);
         upgrade.TutorialManager = overlay;
     }

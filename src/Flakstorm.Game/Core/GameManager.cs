@@ -106,6 +106,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     {
         if (!ShouldAdd) return;
         ShouldAdd = false;
+        using var batch = PlayerSettings.BeginBatch();
         CommonDefine.SetPointRemain(PointUpgradeRemain + 1);
         CommonDefine.SetCurrentStage(CommonDefine.GetCurrentStage() + 1);
     }
@@ -125,7 +126,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
         TopScoreTable.Enter(TopScoreTable.Survival, CommonDefine.Key_TopScore_Survival, record, _score);
     }
 
-    public void RateTouched() => World.App.OpenUrl(CommonDefine.Google_Play_ID);
+    public void RateTouched() => Outreach.OpenStorePage(StoreLinks.ThisGame);
 
     public void RankTouched() => RootManager.Instance.ShowLeaderBoard();
 

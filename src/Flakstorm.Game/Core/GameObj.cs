@@ -37,8 +37,16 @@ public abstract class GameObj : Behaviour
     protected virtual void ReportHit(float damage)
     {
         var events = World.Events;
-        if (events.IsOpen) events.Emit("hit", ("kind", EnemyKind.Of(SceneObject.Name)), ("damage", damage), ("health", _hearth));
+        if (events.IsOpen)
+            events.Emit("hit", ("kind", EnemyKind.Of(SceneObject.Name)), ("damage", damage), ("health", _hearth), ("weapon", PlayerWeapon.Current));
     }
+
+    /// <summary>
+    /// Destroyed, for the event stream: the score it gave, whether the controller's kill counter
+    /// counts it (aircraft only), and the weapon that did it.
+    /// </summary>
+    protected void ReportKill(int score, bool counted) =>
+        World.Events.Emit("kill", ("kind", EnemyKind.Of(SceneObject.Name)), ("score", score), ("counted", counted), ("weapon", PlayerWeapon.Current));
 
     /// <summary>Takes the damage; true when the actor lives on after it.</summary>
     private bool ApplyDamage(float damage)

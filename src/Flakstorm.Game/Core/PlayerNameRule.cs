@@ -12,9 +12,14 @@ public static class PlayerNameRule
 {
     public const int MaxLength = 16;
 
+    // However long the text handed in, only its start can end up in the name: a stored name of
+    // megabytes costs no more to clean than a typed one.
+    private const int LongestLooked = MaxLength * 16;
+
     public static string Clean(string? name)
     {
         if (string.IsNullOrEmpty(name)) return "";
+        if (name.Length > LongestLooked) name = name[..(char.IsHighSurrogate(name[LongestLooked - 1]) ? LongestLooked - 1 : LongestLooked)];
         var kept = new StringBuilder(name.Length);
         foreach (var c in name)
         {

@@ -18,11 +18,25 @@ public sealed class StageManger : Behaviour
     /// <summary>Seconds since the clock started, for the on-screen time widget.</summary>
     public float TimePass => _stageTime - _countTime;
 
-    protected override void Start() => _countTime = _stageTime;
+    /// <summary>In boss practice the clock waits for the game to start, then runs out at once.</summary>
+    private bool _heldForStart;
+
+    protected override void Start()
+    {
+        _countTime = _stageTime;
+        if (BossPractice.Find(World) is null) return;
+        _countTime = float.Epsilon;
+        _heldForStart = true;
+        GameManager.OnGameStart += ReleaseClock;
+    }
+
+    protected override void OnDestroy() => GameManager.OnGameStart -= ReleaseClock;
+
+    private void ReleaseClock() => _heldForStart = false;
 
     protected override void Update()
     {
-        if (_countTime < 0f) return;
+        if (_countTime < 0f || _heldForStart) return;
         _countTime -= Time.DeltaTime;
         if (_countTime <= 0f)
         {

@@ -22,6 +22,8 @@ internal static class TopScoreTable
     /// <summary>Enters <paramref name="record"/> with <paramref name="score"/>; returns the slot it took, or -1.</summary>
     public static int Enter(string table, string keyPattern, string record, int score)
     {
+        // Shifting the table down writes up to nine slots: one transaction, so a crash never leaves a slot doubled.
+        using var batch = PlayerSettings.BeginBatch();
         for (var i = 0; i < RankManager.TotalLocalRank; i++)
         {
             var stored = Read(keyPattern, i);

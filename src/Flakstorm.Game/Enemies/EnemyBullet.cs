@@ -79,6 +79,7 @@ public class EnemyBullet : GameObj
             game.AddScoreEffect(ShotDownScore, position);
             game.CreateExplosionEffectAt(position, 0.75f);
         }
+        ReportKill(ShotDownScore, counted: false);
         Destroy(SceneObject);
     }
 }

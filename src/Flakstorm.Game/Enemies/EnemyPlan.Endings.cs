@@ -45,7 +45,7 @@ public partial class EnemyPlan
             game.AddScoreEffect(_scoreBonus, position);
             game.TotalEnemyDead += 1;
         }
-        World.Events.Emit("kill", ("kind", Kind), ("score", _scoreBonus), ("counted", true));
+        ReportKill(_scoreBonus, counted: true);
         Destroy(SceneObject);
     }
 

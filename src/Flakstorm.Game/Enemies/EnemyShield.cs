@@ -87,6 +87,7 @@ public class EnemyShield : GameObj
         OnDead();
         SoundManager.Instance.PlaySound(AudiosName.SE_DEFLECT, false);
         if (ParrentCollider is { } body) body.Enabled = true;
+        ReportKill(0, counted: false);
         Destroy(SceneObject);
     }
 

@@ -173,6 +173,7 @@ public class Rocket : GameObj
             game.AddScoreEffect(ShotDownScore, position);
             game.CreateExplosionEffectAt(position, ExplosionScale);
         }
+        ReportKill(ShotDownScore, counted: false);
         Destroy(SceneObject);
     }
 

@@ -99,7 +99,7 @@ public class Truck : GameObj
             game.AddScoreEffect(_score, position);
             game.CreateExplosionEffectAt(position, 1.25f);
         }
-        World.Events.Emit("kill", ("kind", EnemyKind.Of(SceneObject.Name)), ("score", _score), ("counted", false));
+        ReportKill(_score, counted: false);
         Destroy(SceneObject);
     }
 }

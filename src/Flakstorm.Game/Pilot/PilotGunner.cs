@@ -7,7 +7,8 @@ namespace Flakstorm.Game;
 /// The pilot at play: where it wants the crosshair. The tank drives under a crosshair that is
 /// far from it, so the crosshair is also how the pilot moves: onto the most threatening target
 /// while nothing falls on the tank, beside the target when a shot would land on it, and over an
-/// item lying near when the sky allows.
+/// item lying near when the sky allows. Big hazards (a boss's feet, a ball on a chain) are kept
+/// clear of along the way they are moving, and with some room while they stand still.
 /// </summary>
 public sealed class PilotGunner
 {
@@ -21,6 +22,24 @@ public sealed class PilotGunner
     private const float DangerHalfWidth = 1.3f;
 
     private const float ItemReach = 7f;
+
+    /// <summary>Targets this far below the tank's base are out of the turret's reach (buried in the sand).</summary>
+    private const float BelowReach = 0.3f;
+
+    /// <summary>How much nearer than it is a boss's weak spot counts.</summary>
+    private const float WeakSpotBonus = 3f;
+
+    /// <summary>Half-width from which a hazard is big (a boss's feet, a ball on a chain): kept clear of along its way.</summary>
+    private const float BigHazardExtent = 0.4f;
+
+    /// <summary>How far ahead, in seconds, the way of a big hazard is kept clear of.</summary>
+    private const float BigHazardLookAhead = 1.5f;
+
+    /// <summary>Extra room kept from a big hazard standing still: it may leap or swing at once.</summary>
+    private const float BigHazardMargin = 0.8f;
+
+    /// <summary>Above this height over the tank a big hazard is not a worry yet.</summary>
+    private const float BigHazardHeight = 5f;
 
     private static readonly float[] Sidesteps = { 0f, -2.5f, 2.5f, -4f, 4f, -5.5f, 5.5f };
 
@@ -51,7 +70,10 @@ public sealed class PilotGunner
         for (var i = 0; i < _enemies.Count; i++)
         {
             ref readonly var e = ref _enemies[i];
+            if (e.Position.Y < tank.Y - BelowReach) continue;
             var score = (e.Position.Y - tank.Y) + 0.4f * MathF.Abs(e.Position.X - tank.X);
+            // A boss's weak spot, open now, is worth more than the parts around it.
+            if (e.Collider.CompareTag("Trigger")) score -= WeakSpotBonus;
             if (ReferenceEquals(e.Collider, _target)) score -= 2f;
             if (score < bestScore)
             {
@@ -101,6 +123,11 @@ public sealed class PilotGunner
             ref readonly var s = ref _shots[i];
             var height = s.Position.Y - groundY;
             if (height < -0.5f) continue;
+            if (s.Extents.X >= BigHazardExtent)
+            {
+                if (height < BigHazardHeight && OnTheWay(s, x)) danger += 2f;
+                continue;
+            }
             var fall = -s.Velocity.Y;
             float seconds;
             if (fall > 0.1f) seconds = MathF.Max(height, 0f) / fall;
@@ -112,6 +139,14 @@ public sealed class PilotGunner
             danger += 1f / (seconds + 0.1f);
         }
         return danger;
+    }
+
+    // A big hazard sweeps the ground ahead of it: where it is and where it will be, plus its size and a margin.
+    private static bool OnTheWay(in Sighting s, float x)
+    {
+        var ahead = s.Position.X + s.Velocity.X * BigHazardLookAhead;
+        var reach = s.Extents.X + DangerHalfWidth + BigHazardMargin;
+        return x >= MathF.Min(s.Position.X, ahead) - reach && x <= MathF.Max(s.Position.X, ahead) + reach;
     }
 
     private float? NearestItem(Vector2 tank)

@@ -20,6 +20,14 @@ public sealed class PilotScreens
         "BtnClose", "BtnAccept", "BtnDecline", "BtnTryAgain", "BtnNext", "BtnTapToStart", "TapArea", "BtnAdd", "BtnPlay",
     };
 
+    // What a player buys first: the missiles and the laser hit hardest, the orbs keep the tank
+    // alive, the later weapons come as they join the screen.
+    private static readonly UpgradeWeapon[] BuyingOrder =
+    {
+        UpgradeWeapon.HomingMissle, UpgradeWeapon.Laser, UpgradeWeapon.OrbDefense,
+        UpgradeWeapon.Rockets, UpgradeWeapon.FlakCannon, UpgradeWeapon.ThunderStrike,
+    };
+
     private readonly World _world;
     private readonly string _modeButton;
     private readonly List<UIButton> _buttons = new();
@@ -28,7 +36,6 @@ public sealed class PilotScreens
     private bool _continueUsed;
     private UIButton? _lastPressed;
     private int _lastPressFrame;
-    private int _addIndex;
 
     public PilotScreens(World world, RootManager.GameMode mode)
     {
@@ -81,23 +88,45 @@ public sealed class PilotScreens
         return null;
     }
 
-    // Points are spent round the rows, one at a time, while the panel says some remain.
+    // A point goes to the weakest weapon on offer, the stronger ones first among equals, so the
+    // points spread over the weapons before any reaches its top; a weapon at its top is not
+    // pressed again, and with nothing left to buy the pilot goes on to Play.
     private UIButton? NextAdd()
     {
         if (PointsRemaining() <= 0) return null;
-        var count = 0;
-        foreach (var b in _buttons)
-        {
-            if (b.SceneObject.Name == "BtnAdd" && IsShowing(b)) count++;
-        }
-        if (count == 0) return null;
-        var wanted = _addIndex++ % count;
+        UIButton? best = null;
+        var bestLevel = int.MaxValue;
+        var bestRank = int.MaxValue;
         foreach (var b in _buttons)
         {
             if (b.SceneObject.Name != "BtnAdd" || !IsShowing(b)) continue;
-            if (wanted-- == 0) return b;
+            if (b.Transform.Parent is not { } row || RowLevel(row) is not { } level || level >= UpgradeManager.MaxLevel) continue;
+            var rank = Preference(row.SceneObject.Name);
+            if (level > bestLevel || (level == bestLevel && rank >= bestRank)) continue;
+            (best, bestLevel, bestRank) = (b, level, rank);
+        }
+        return best;
+    }
+
+    // The level the row's own label shows.
+    private static int? RowLevel(Transform row)
+    {
+        for (var i = 0; i < row.ChildCount; i++)
+        {
+            var child = row.GetChild(i).SceneObject;
+            if (child.Name != "LblLevel" || child.GetComponent<UILabel>() is not { } label) continue;
+            return int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
         }
         return null;
+    }
+
+    private static int Preference(string rowName)
+    {
+        for (var i = 0; i < BuyingOrder.Length; i++)
+        {
+            if (rowName == "Row_" + (int)BuyingOrder[i]) return i;
+        }
+        return BuyingOrder.Length;
     }
 
     private int PointsRemaining()

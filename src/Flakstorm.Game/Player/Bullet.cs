@@ -7,18 +7,8 @@ namespace Flakstorm.Game;
 /// A gun bullet: flies straight at constant speed and damages the first enemy, falling rocket,
 /// ally or boss part it touches; the play-area boundaries remove it.
 /// </summary>
-public class Bullet : Behaviour
+public class Bullet : StraightShot
 {
-    /// <summary>Unit direction of flight.</summary>
-    public Vector2 DirectionMove { get; set; }
-
-    internal float _moveSpeed;
-
-    internal float _damage;
-
-    /// <summary>Moving; false until launched.</summary>
-    internal bool _shoulUpdate;
-
     /// <summary>Pictures by the tank's damage level; levels past the list use the last one.</summary>
     public List<Sprite> _listSprite = new();
 
@@ -31,31 +21,15 @@ public class Bullet : Behaviour
         renderer.Sprite = _listSprite[Math.Clamp(level, 1, _listSprite.Count) - 1];
     }
 
-    public void StartMoveWithDirection(Vector2 direction, float moveSpeed, float damage)
-    {
-        DirectionMove = direction;
-        _moveSpeed = moveSpeed;
-        _damage = damage;
-        _shoulUpdate = true;
-    }
-
-    protected override void Update()
-    {
-        if (!_shoulUpdate) return;
-        var step = DirectionMove * (_moveSpeed * Time.DeltaTime);
-        var position = Transform.Position;
-        Transform.Position = new Vector3(position.X + step.X, position.Y + step.Y, position.Z);
-    }
-
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.SceneObject.Name.Contains("RemoveBullet", StringComparison.Ordinal)) Destroy(SceneObject);
+        if (IsBoundary(other)) Destroy(SceneObject);
 
         if (other.CompareTag("Enemy") || other.CompareTag("Rocket"))
         {
             if (other.GetComponent<GameObj>() is { } target)
             {
-                target.GetDamage(_damage, Transform.Position);
+                PlayerWeapon.Hit(target, _damage, Transform.Position, PlayerWeapon.Gun);
                 // A target this hit destroys is only removed at the end of the frame, so it still sounds.
                 SoundManager.Instance.PlaySound(AudiosName.SE_BULLETHIT, false);
             }
@@ -63,12 +37,12 @@ public class Bullet : Behaviour
         }
         else if (other.CompareTag("Aly"))
         {
-            other.GetComponent<GameObj>()?.GetDamage(_damage, Transform.Position);
+            if (other.GetComponent<GameObj>() is { } ally) PlayerWeapon.Hit(ally, _damage, Transform.Position, PlayerWeapon.Gun);
             Destroy(SceneObject);
         }
         else if (other.CompareTag("Trigger"))
         {
-            other.GetComponent<GetPlayerDamageCallBack>()?.GetDamageFrom(_damage, Transform.Position);
+            if (other.GetComponent<GetPlayerDamageCallBack>() is { } part) PlayerWeapon.HitPart(part, _damage, Transform.Position, PlayerWeapon.Gun);
             Destroy(SceneObject);
         }
     }

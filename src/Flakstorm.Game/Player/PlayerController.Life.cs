@@ -89,6 +89,7 @@ public partial class PlayerController
         Show(_laserBeam, false);
         if (!RootManager.Instance.IsSurvivalMode)
         {
+            using var batch = PlayerSettings.BeginBatch();
             CommonDefine.SetGunLevel(_currentGunLevel);
             CommonDefine.SetArmorLevel(_currentHeartLevel);
             CommonDefine.SetGunSpeedLevel(_currentGunSpeedLevel);

@@ -11,6 +11,9 @@ namespace Flakstorm.Game;
 /// </summary>
 public sealed class EndingManager : Behaviour
 {
+    /// <summary>"MISSION N COMPLETE" with the cleared stage.</summary>
+    public UILabel? LabelTitle;
+
     public UILabel? _lblContentValue;
 
     public UILabel? LabelRank;
@@ -22,6 +25,11 @@ public sealed class EndingManager : Behaviour
     public UIButton? _btnNext;
 
     public RateUsController? RateUsController;
+
+    /// <summary>Shares the panel: its picture and a line about the clear.</summary>
+    public NativeShare? Share;
+
+    public UIButton? _btnShare;
 
     public bool CanTouch = true;
 
@@ -41,7 +49,17 @@ public sealed class EndingManager : Behaviour
 
     public void DoNextStage() => SceneTransition.Instance.TransitionFade(SceneName.SELECTMISSION, 0.1f);
 
-    protected override void Awake() => ScreenButtons.Bind(_btnNext, "next", NextStageTouched);
+    protected override void Awake()
+    {
+        ScreenButtons.Bind(_btnNext, "next", NextStageTouched);
+        ScreenButtons.Bind(_btnShare, "share", ShareTouched);
+    }
+
+    public void ShareTouched()
+    {
+        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+        Share?.Share();
+    }
 
     protected override void Start()
     {
@@ -53,10 +71,13 @@ public sealed class EndingManager : Behaviour
     {
         RootManager.Instance.LogEvent(string.Format(CultureInfo.InvariantCulture, "StageClear_{0}", stage));
         var insigniaScale = RankDisplay?.Transform.LocalScale ?? Vector3.One;
+        if (LabelTitle is not null) LabelTitle.Text = string.Format(CultureInfo.InvariantCulture, "MISSION {0} COMPLETE", stage - 1);
         ShowRank(stage);
         ShowStatistics();
+        if (Share is not null) Share.ShareMessage = ShareText(stage - 1, GameManager.Instance?._score ?? 0, LabelRank?.Text ?? "");
 
         _buttonNext?.SetActive(false);
+        _btnShare?.SceneObject.SetActive(false);
         RateUsController?.SceneObject.SetActive(false);
         LabelRank?.SceneObject.SetActive(false);
         RankDisplay?.SceneObject.SetActive(false);
@@ -67,9 +88,15 @@ public sealed class EndingManager : Behaviour
         if (LabelRank is not null) Pop(LabelRank.Transform, LabelRank.Transform.LocalScale, 0.8f, 0.15f);
         yield return new WaitForSeconds(0.5f);
         if (_buttonNext is not null) Pop(_buttonNext.Transform, _buttonNext.Transform.LocalScale, 0.8f, 0.15f);
+        if (_btnShare is not null) Pop(_btnShare.Transform, _btnShare.Transform.LocalScale, 0.8f, 0.15f);
         yield return new WaitForSeconds(0.25f);
         if (AsksForRating(stage)) RateUsController?.Show();
     }
+
+    /// <summary>The line shared with the picture of the panel.</summary>
+    public static string ShareText(int clearedStage, int score, string rank) =>
+        string.Format(CultureInfo.InvariantCulture, "I cleared mission {0} of Flakstorm with {1} points{2}. Hold the sky with me:",
+            clearedStage, score, rank.Length > 0 ? " and made " + rank : "");
 
     private void ShowRank(int stage)
     {

@@ -27,7 +27,7 @@ public sealed class GameOverManager : Behaviour
     /// <summary>The countdown ring of the continue offer, filled from 1 down to 0.</summary>
     public UISprite? FillSprite;
 
-    /// <summary>The leaderboard panel; until the leaderboard issue places one, the button only logs.</summary>
+    /// <summary>The leaderboard panel, opened over the game-over face.</summary>
     public RankManager? RankManager;
 
     public UIButton? AcceptButton;
@@ -161,7 +161,6 @@ public sealed class GameOverManager : Behaviour
     {
         Pressed("leaderboard");
         if (RankManager.IsAlive()) RankManager.SceneObject.SetActive(true);
-        else Log.Info("Leaderboard: no leaderboard panel in this scene yet");
     }
 
     // Leaving the scene (Try Again, Quit) passes through here: normal time comes back.

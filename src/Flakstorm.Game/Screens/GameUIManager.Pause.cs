@@ -18,23 +18,22 @@ public partial class GameUIManager
 
     public UIButton? _btnResume;
 
-    public UIButton? _btnSound;
-
-    public UIButton? _btnVibrate;
-
     public UIButton? _btnHome;
 
     public UIButton? _btnReset;
 
-    public UISprite? _soundIcon;
+    public ButtonSound? _soundSwitch;
 
-    public UISprite? _vibrateIcon;
+    public ButtonVibrate? _vibrateSwitch;
 
     public SceneObject? _developerButtons;
 
     public UIButton? _btnNext;
 
     public UIButton? _btnTestClear;
+
+    /// <summary>The developer's stage clock (<see cref="DisplayCurrentTime"/>), beside the developer buttons.</summary>
+    public SceneObject? _stageTime;
 
     public bool IsPauseMenuShown => _menuPause is { ActiveSelf: true };
 
@@ -59,25 +58,10 @@ public partial class GameUIManager
         World.Events.Emit("resume");
     }
 
-    public void SoundTouched()
-    {
-        var sound = SoundManager.Instance;
-        sound.setCanPlayMusic(!sound.canPlayMusic());
-        if (!sound.canPlayMusic())
-        {
-            sound.SetMusicVolume(0f);
-            sound.SetSoundVolume(0f);
-        }
-        // Heard only when sound has just come back on: the switch's own answer.
-        sound.PlaySound(AudiosName.SE_BUTTONUP, false);
-        ShowSwitchStates();
-    }
+    /// <summary>The menu's sound switch (<see cref="ButtonSound"/>): muting stops the music, un-muting brings it back paused until Resume.</summary>
+    public void SoundTouched() => _soundSwitch?.OnClick();
 
-    public void VibrateTouched()
-    {
-        OptionSwitches.ToggleVibrate();
-        ShowSwitchStates();
-    }
+    public void VibrateTouched() => _vibrateSwitch?.OnClick();
 
     public void HomeTouched()
     {
@@ -129,8 +113,6 @@ public partial class GameUIManager
     {
         _btnPause?.OnClick.Add(MenuTouched);
         _btnResume?.OnClick.Add(ResumeTouched);
-        _btnSound?.OnClick.Add(SoundTouched);
-        _btnVibrate?.OnClick.Add(VibrateTouched);
         _btnHome?.OnClick.Add(HomeTouched);
         _btnReset?.OnClick.Add(ResetTouched);
         _btnNext?.OnClick.Add(Next1Touched);
@@ -142,10 +124,16 @@ public partial class GameUIManager
     private void ShowDeveloperButtons() =>
         _developerButtons?.SetActive(Environment.GetEnvironmentVariable(DeveloperButtonsVariable) == "1");
 
+    // The readout hides itself when it wakes; once play runs it comes back with the developer buttons.
+    private void ShowStageTime()
+    {
+        if (_developerButtons is { ActiveSelf: true }) _stageTime?.SetActive(true);
+    }
+
     private void ShowSwitchStates()
     {
-        if (_soundIcon is not null) _soundIcon.SpriteName = SoundManager.Instance.canPlayMusic() ? "Icon_SoundOn" : "Icon_SoundOff";
-        if (_vibrateIcon is not null) _vibrateIcon.SpriteName = CommonDefine.CanVibrate ? "Icon_VibrateOn" : "Icon_VibrateOff";
+        _soundSwitch?.UpdateState(!CommonDefine.IsMute);
+        _vibrateSwitch?.UpdateState(CommonDefine.CanVibrate);
     }
 
     private void ReadPauseKeys()

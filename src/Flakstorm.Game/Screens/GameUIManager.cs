@@ -134,6 +134,7 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
         }
         StartCoroutine(MissionTitle());
         TimeStart = ClockNow;
+        ShowStageTime();
         if (!IsSurvival || LabelTimer is null) return;
         LabelTimer.SceneObject.SetActive(true);
         LabelTimer.Text = "00:00";

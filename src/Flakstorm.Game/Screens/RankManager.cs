@@ -31,6 +31,12 @@ public sealed class RankManager : Behaviour
 
     public List<LeaderBoardRow> ListsRow = new();
 
+    public UIButton? _btnSurvivalRank;
+
+    public UIButton? _btnNormalRank;
+
+    public UIButton? _btnClose;
+
     /// <summary>True while the survival table is shown.</summary>
     public bool IsSurvivalShown { get; private set; }
 
@@ -64,6 +70,42 @@ public sealed class RankManager : Behaviour
     }
 
     public void HidePanel() => SceneObject.SetActive(false);
+
+    /// <summary>The close button (and Esc): the screen behind gets its keys back.</summary>
+    public void CloseTouched()
+    {
+        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+        HidePanel();
+        if (EventSystem is { } events && events.FocusedButton == _btnClose) events.FocusedButton = null;
+    }
+
+    // A copy made by Instantiate starts without handlers, so the panel connects its own buttons.
+    protected override void Awake()
+    {
+        ScreenButtons.Bind(_btnSurvivalRank, "BtnSurvivalRank", () => Switched(survival: true));
+        ScreenButtons.Bind(_btnNormalRank, "BtnNormalRank", () => Switched(survival: false));
+        ScreenButtons.Bind(_btnClose, "BtnCloseRank", CloseTouched);
+    }
+
+    // Enter closes the panel while it is up, not the button of the screen behind it.
+    protected override void OnEnable()
+    {
+        if (EventSystem is { } events) events.FocusedButton = _btnClose;
+    }
+
+    protected override void Update()
+    {
+        if (World.Input.IsKeyPressed(InputKey.Escape)) _btnClose?.Click();
+    }
+
+    private UIEventSystem? EventSystem => GetComponentInParent<UIRoot>()?.EventSystem;
+
+    private void Switched(bool survival)
+    {
+        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
+        if (survival) ShowGlobalRank();
+        else NormalRankTouched();
+    }
 
     protected override void Start()
     {
@@ -105,7 +147,7 @@ public sealed class RankManager : Behaviour
         if (stored.Length == 0) return null;
         var parts = stored.Split(',');
         if (parts.Length >= 3 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var score))
-            return new Record(true, parts[0], score, parts[2]);
+            return new Record(true, PlayerNameRule.Clean(parts[0]), score, parts[2]);
         Log.Error(string.Format(CultureInfo.InvariantCulture, "Leaderboard: {0} record {1} is not name,score,detail and is not shown: {2}", table, slot, stored));
         return new Record(false, "", 0, "");
     }

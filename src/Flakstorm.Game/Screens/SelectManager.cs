@@ -97,6 +97,8 @@ public sealed partial class SelectManager : Behaviour
 
         if (stage > CommonDefine.Max_Stage)
         {
+            // There is no mission to name: the popup is the whole screen.
+            LblMission?.SceneObject.SetActive(false);
             AllClear?.SetActive(true);
             return;
         }
@@ -140,12 +142,17 @@ public sealed partial class SelectManager : Behaviour
         for (var i = 0; i < stars.Count; i++) stars[i].SceneObject.SetActive(i + 1 < position);
     }
 
+    /// <summary>How far out (canvas pixels) the marker's pieces start their fly-in: about the marker's own size.</summary>
+    public const float FlyInDistance = 60f;
+
     // The marker's pieces fade in from just outside, gather, then the marker flies to the
     // briefing spot and the briefing fades up over a dimmed map.
     private void FlyIn(SceneObject marker, int stage)
     {
         var pieces = marker.GetComponentsInChildren<UISprite>(includeInactive: true);
         var centre = marker.Transform.Position;
+        // The distance is in canvas pixels, so it looks the same however the canvas sits in the world.
+        var perPixel = GetComponentInParent<UIRoot>()?.Transform.LossyScale.X ?? 1f;
         var sequence = Tween.Sequence().SetTarget(this).AppendInterval(1f);
         var first = true;
         foreach (var piece in pieces)
@@ -153,7 +160,7 @@ public sealed partial class SelectManager : Behaviour
             var home = piece.Transform.Position;
             piece.Alpha = 0f;
             var outward = home - centre;
-            if (outward.Length() > 0.00001f) piece.Transform.Position = home + Vector3.Normalize(outward);
+            if (outward.Length() > 0.00001f) piece.Transform.Position = home + Vector3.Normalize(outward) * FlyInDistance * perPixel;
             var sprite = piece;
             var fade = Tween.To(() => sprite.Alpha, a => sprite.Alpha = a, 1f, 1f).SetTarget(sprite);
             var move = sprite.Transform.MoveTo(home, 0.6f).SetEase(Ease.InOutSine);

@@ -18,13 +18,9 @@ public sealed partial class TitleManager
     /// <summary>Asks before every stored value is deleted.</summary>
     public SceneObject? _resetConfirm;
 
-    public UIButton? _btnSound;
+    public ButtonSound? _soundSwitch;
 
-    public UIButton? _btnVibrate;
-
-    public UISprite? _soundIcon;
-
-    public UISprite? _vibrateIcon;
+    public ButtonVibrate? _vibrateSwitch;
 
     public UIButton? _btnCloseOption;
 
@@ -36,10 +32,6 @@ public sealed partial class TitleManager
 
     public UIButton? _btnCloseRank;
 
-    public UIButton? _btnSurvivalRank;
-
-    public UIButton? _btnNormalRank;
-
     public void ShowRankTouched()
     {
         SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
@@ -48,12 +40,7 @@ public sealed partial class TitleManager
         OpenPanel("leaderboard", _btnCloseRank);
     }
 
-    public void HideRankTouched()
-    {
-        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
-        RankManager?.HidePanel();
-        Focus(null);
-    }
+    public void HideRankTouched() => RankManager?.CloseTouched();
 
     public void OptionTouched()
     {
@@ -69,20 +56,6 @@ public sealed partial class TitleManager
         SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
         _options?.SetActive(false);
         Focus(null);
-    }
-
-    public void SoundTouched()
-    {
-        var sound = SoundManager.Instance;
-        sound.setCanPlayMusic(!sound.canPlayMusic());
-        sound.PlaySound(AudiosName.SE_BUTTONUP, false);
-        ShowSwitchStates();
-    }
-
-    public void VibrateTouched()
-    {
-        OptionSwitches.ToggleVibrate();
-        ShowSwitchStates();
     }
 
     /// <summary>Opens the confirmation; nothing is deleted until it is answered yes.</summary>
@@ -115,25 +88,10 @@ public sealed partial class TitleManager
 
     private void WirePanelButtons()
     {
-        Wire(_btnCloseRank, HideRankTouched);
         Wire(_btnCloseOption, CloseOption);
-        Wire(_btnSound, SoundTouched);
-        Wire(_btnVibrate, VibrateTouched);
         Wire(_btnResetData, ResetDataTouched);
         Wire(_btnConfirmReset, ResetData);
         Wire(_btnCancelReset, CancelReset);
-        if (RankManager is null) return;
-        var rank = RankManager;
-        Wire(_btnSurvivalRank, () =>
-        {
-            SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
-            rank.ShowGlobalRank();
-        });
-        Wire(_btnNormalRank, () =>
-        {
-            SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
-            rank.NormalRankTouched();
-        });
     }
 
     private void OpenPanel(string name, UIButton? closer)
@@ -149,19 +107,19 @@ public sealed partial class TitleManager
 
     private UIEventSystem? EventSystem => GetComponentInParent<UIRoot>()?.EventSystem;
 
-    // Esc backs out of the front-most thing open: the name field, the confirmation, the options, the leaderboard.
+    // Esc backs out of the front-most thing open: the name field, the confirmation, the options (the leaderboard closes itself).
     private void ReadKeys()
     {
         if (IsLeaving || !World.Input.IsKeyPressed(InputKey.Escape)) return;
         if (EventSystem is { SelectedInput: not null } events) events.Select(null);
         else if (_resetConfirm is { ActiveSelf: true }) _btnCancelReset?.Click();
         else if (_options is { ActiveSelf: true }) _btnCloseOption?.Click();
-        else if (RankManager is { SceneObject.ActiveSelf: true }) _btnCloseRank?.Click();
     }
 
+    // The store may have changed since the panel was last open (the pause menu has the same switches).
     private void ShowSwitchStates()
     {
-        if (_soundIcon is not null) _soundIcon.SpriteName = SoundManager.Instance.canPlayMusic() ? "Icon_SoundOn" : "Icon_SoundOff";
-        if (_vibrateIcon is not null) _vibrateIcon.SpriteName = CommonDefine.CanVibrate ? "Icon_VibrateOn" : "Icon_VibrateOff";
+        _soundSwitch?.UpdateState(!CommonDefine.IsMute);
+        _vibrateSwitch?.UpdateState(CommonDefine.CanVibrate);
     }
 }

@@ -10,9 +10,6 @@ namespace Flakstorm.Game;
 /// </summary>
 public sealed partial class TitleManager : Behaviour
 {
-    /// <summary>The store page the rate button opens: fixed here, never built from anything typed.</summary>
-    public const string StoreLink = "https://play.google.com/store/apps/details?id=" + CommonDefine.Google_Play_ID;
-
     public SceneObject? _buttonsContainer;
 
     public SceneObject? ButtonQuit;
@@ -20,6 +17,7 @@ public sealed partial class TitleManager : Behaviour
     /// <summary>The platform leaderboard; the desktop has none, so it stays hidden.</summary>
     public SceneObject? ButtonGameCenter;
 
+    /// <summary>The rate button (<see cref="ButtonRate"/>: this game's store page).</summary>
     public SceneObject? ButtonRateUs;
 
     public UIGrid? LeftGridButtons;
@@ -83,12 +81,6 @@ public sealed partial class TitleManager : Behaviour
         RootManager.Instance.ShowLeaderBoard();
     }
 
-    public void RateTouched()
-    {
-        SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
-        World.App.OpenUrl(StoreLink);
-    }
-
     public void QuitTouched()
     {
         SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
@@ -145,7 +137,6 @@ public sealed partial class TitleManager : Behaviour
         Wire(_btnEnterName, EnterName);
         Wire(_btnRank, ShowRankTouched);
         Wire(_btnOption, OptionTouched);
-        Wire(_btnRate, RateTouched);
         Wire(_btnQuit, QuitTouched);
         Wire(_btnGameCenter, LoginGameCenter);
         WirePanelButtons();

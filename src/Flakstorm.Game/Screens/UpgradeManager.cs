@@ -130,8 +130,12 @@ public sealed class UpgradeManager : Behaviour
     {
         SoundManager.Instance.PlaySound(AudiosName.SE_BUTTONUP, false);
         Time.TimeScale = 1f;
-        for (var i = 0; i < UpgradeWeapons.Count; i++) UpgradeWeapons.Store((UpgradeWeapon)i, LevelOf((UpgradeWeapon)i));
-        CommonDefine.SetPointRemain(PointsOnHand);
+        // The levels bought and the points they cost are one purchase: stored together or not at all.
+        using (PlayerSettings.BeginBatch())
+        {
+            for (var i = 0; i < UpgradeWeapons.Count; i++) UpgradeWeapons.Store((UpgradeWeapon)i, LevelOf((UpgradeWeapon)i));
+            CommonDefine.SetPointRemain(PointsOnHand);
+        }
         var game = GameManager.Instance;
         game?.GameStart();
         if (game?.Player is { } player)

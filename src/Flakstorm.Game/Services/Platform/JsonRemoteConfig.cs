@@ -8,12 +8,20 @@ namespace Flakstorm.Game;
 /// Remote settings from one JSON object of whole numbers, e.g. {"GameType": 1, "reward_ads_type": 2}:
 /// fetched from an HTTP address when one is set, else from a file in the data folder. Nothing is
 /// cached, so every fetch reads anew whatever the cache age. A server that answers 429 throttles
-/// the fetch until its Retry-After; anything that is not such an object is a failed fetch.
+/// the fetch until its Retry-After (an hour at most); anything that is not such an object, an
+/// address that is not http or https, and a document past <see cref="MaxDocumentBytes"/> are
+/// failed fetches. Every fetch ends as a success or a failure, never pending.
 /// </summary>
 public sealed class JsonRemoteConfig : IRemoteConfig
 {
     private static readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
     private static readonly TimeSpan DefaultThrottle = TimeSpan.FromMinutes(1);
+
+    // A server's Retry-After is a wish; a run does not give up on its settings for longer than this.
+    private static readonly TimeSpan LongestThrottle = TimeSpan.FromHours(1);
+
+    /// <summary>The settings are a handful of numbers; anything bigger is not a settings document.</summary>
+    public const int MaxDocumentBytes = 64 * 1024;
 
     private readonly string _source;
     private readonly bool _isUrl;
@@ -43,15 +51,16 @@ public sealed class JsonRemoteConfig : IRemoteConfig
         string text;
         try
         {
-            text = _isUrl ? await Download().ConfigureAwait(false) : await File.ReadAllTextAsync(_source).ConfigureAwait(false);
+            text = _isUrl ? await Download().ConfigureAwait(false) : await ReadFile().ConfigureAwait(false);
         }
         catch (ThrottledException e)
         {
             Fail(FetchFailureReason.Throttled, e.Until);
             throw;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or TaskCanceledException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the fetch has ended: a status left pending would hold the ads back for good.
             Fail(FetchFailureReason.Error, DateTime.MinValue);
             throw new InvalidDataException("Remote settings cannot be read from " + _source + ": " + e.Message, e);
         }
@@ -110,14 +119,42 @@ public sealed class JsonRemoteConfig : IRemoteConfig
 
     private async Task<string> Download()
     {
-        using var response = await _http.GetAsync(new Uri(_source)).ConfigureAwait(false);
-        if (response.StatusCode == HttpStatusCode.TooManyRequests)
-        {
-            var wait = response.Headers.RetryAfter?.Delta ?? DefaultThrottle;
-            throw new ThrottledException(DateTime.UtcNow + wait);
-        }
+        if (!Uri.TryCreate(_source, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            throw new InvalidDataException("the address is not http or https");
+        using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+        if (response.StatusCode == HttpStatusCode.TooManyRequests) throw new ThrottledException(DateTime.UtcNow + ThrottleOf(response.Headers.RetryAfter));
         response.EnsureSuccessStatusCode();
-        return await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+        if (response.Content.Headers.ContentLength > MaxDocumentBytes) throw TooLong();
+        await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        return await ReadCapped(body).ConfigureAwait(false);
+    }
+
+    private async Task<string> ReadFile()
+    {
+        await using var file = new FileStream(_source, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, useAsync: true);
+        return await ReadCapped(file).ConfigureAwait(false);
+    }
+
+    /// <summary>The stream as UTF-8 text, refused as soon as it passes <see cref="MaxDocumentBytes"/>.</summary>
+    private static async Task<string> ReadCapped(Stream stream)
+    {
+        var buffer = new byte[MaxDocumentBytes + 1];
+        var length = 0;
+        while (length < buffer.Length)
+        {
+            var read = await stream.ReadAsync(buffer.AsMemory(length)).ConfigureAwait(false);
+            if (read == 0) return System.Text.Encoding.UTF8.GetString(buffer, 0, length);
+            length += read;
+        }
+        throw TooLong();
+    }
+
+    private static InvalidDataException TooLong() => new($"the document is larger than {MaxDocumentBytes} bytes");
+
+    private static TimeSpan ThrottleOf(System.Net.Http.Headers.RetryConditionHeaderValue? retryAfter)
+    {
+        var wait = retryAfter?.Delta ?? (retryAfter?.Date is { } date ? date - DateTimeOffset.UtcNow : DefaultThrottle);
+        return wait < TimeSpan.Zero ? TimeSpan.Zero : wait > LongestThrottle ? LongestThrottle : wait;
     }
 
     private void Fail(FetchFailureReason reason, DateTime throttledUntil)

@@ -22,13 +22,15 @@ public sealed class ServiceSet
 
     /// <summary>
     /// The services of this machine, configured by "services.json" in the data folder: settings
-    /// that cannot be read make the platform unavailable, and the defaults stand in meanwhile.
+    /// that cannot be read make the platform unavailable, and the defaults stand in meanwhile; a
+    /// field out of its range takes its default, said in one line.
     /// <paramref name="reproducible"/> keeps the simulated networks off other threads and off
     /// unseeded chance, so a headless run is the same every time.
     /// </summary>
     public static ServiceSet Desktop(World world, bool reproducible = false)
     {
-        var settings = ServiceSettings.Load(world.DataDirectory, out var problem);
+        var settings = ServiceSettings.Load(world.DataDirectory, out var problem, out var corrected);
+        foreach (var line in corrected) world.Log.Error(ServiceSettings.FileName + ": " + line);
         var usable = settings ?? new ServiceSettings();
         return new ServiceSet
         {

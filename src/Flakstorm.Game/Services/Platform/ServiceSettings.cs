@@ -55,11 +55,13 @@ public sealed class ServiceSettings
     /// <summary>
     /// The settings of <paramref name="dataDirectory"/>; a missing file is written with the defaults
     /// (a folder that cannot be written keeps them in memory). Null with a reason when the file is
-    /// there but cannot be read as settings.
+    /// there but cannot be read as settings. Fields that are null or out of range take their
+    /// defaults, each named in <paramref name="corrected"/>.
     /// </summary>
-    public static ServiceSettings? Load(string dataDirectory, out string problem)
+    public static ServiceSettings? Load(string dataDirectory, out string problem, out List<string> corrected)
     {
         problem = "";
+        corrected = [];
         var path = Path.Combine(dataDirectory, FileName);
         try
         {
@@ -72,6 +74,7 @@ public sealed class ServiceSettings
             }
             var read = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), _json);
             if (read is null) problem = path + " holds no settings";
+            else corrected = ServiceSettingsCheck.Apply(read);
             return read;
         }
         catch (JsonException e)

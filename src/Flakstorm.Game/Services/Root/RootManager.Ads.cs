@@ -53,7 +53,7 @@ public sealed partial class RootManager
                 }
                 Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", info.FetchTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)));
                 GameType = (int)config.GetLong("GameType");
-                RewardAdsType = (AdsType)(int)config.GetLong("reward_ads_type");
+                RewardAdsType = ReadAdsType(config.GetLong("reward_ads_type"));
                 var parameters = new StringBuilder("ZU_Remoteconfig Parameters:\n");
                 parameters.Append("\nReward Ads Type: ").Append(RewardAdsType);
                 parameters.Append("\nGame Type: ").Append(GameType.ToString(CultureInfo.InvariantCulture));
@@ -62,6 +62,15 @@ public sealed partial class RootManager
         }
         Log.Info("--------------------------------------------");
         InitAds("true");
+    }
+
+    // A type no provider answers to would make every accepted continue wait for a video that never comes.
+    private static AdsType ReadAdsType(long stored)
+    {
+        var type = (AdsType)(int)stored;
+        if (Enum.IsDefined(type)) return type;
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "Remote setting reward_ads_type {0} is not 1 to 3; using {1}", stored, AdsType.Admob));
+        return AdsType.Admob;
     }
 
     private void InitAds(string message)
@@ -91,20 +100,8 @@ public sealed partial class RootManager
     public bool ShowRewardVideoAds()
     {
         LogEvent("Ads_Rewarded", string.Format(CultureInfo.InvariantCulture, "Call_Show_{0}", RewardAdsType), 1);
-        bool shown;
-        switch (RewardAdsType)
-        {
-            case AdsType.Admob:
-            case AdsType.AppLovin:
-                shown = ShowAdmob() || ShowVideoNetwork();
-                break;
-            case AdsType.VideoNetwork:
-                shown = ShowVideoNetwork() || ShowAdmob();
-                break;
-            default:
-                shown = true;
-                break;
-        }
+        // Admob and AppLovin both go to the mobile network first.
+        var shown = RewardAdsType == AdsType.VideoNetwork ? ShowVideoNetwork() || ShowAdmob() : ShowAdmob() || ShowVideoNetwork();
         if (!shown) LogEvent("Ads_Reward_Failed_2");
         var outcome = string.Format(CultureInfo.InvariantCulture, "Ads_Rewarded_{0}_Show_{1}", RewardAdsType, shown ? "Sucess" : "Fail");
         LogEvent(outcome);

@@ -101,9 +101,16 @@ public sealed partial class RootManager : Singleton<RootManager>
         Services.Analytics.SetAnalyticsCollectionEnabled(true);
     }
 
-    public void LogEvent(string eventValue) => Services.Analytics.LogEvent(eventValue);
+    // The title's demo is the pilot playing, not a player: what it does is not counted.
+    public void LogEvent(string eventValue)
+    {
+        if (AttractDemo.Running(World) is null) Services.Analytics.LogEvent(eventValue);
+    }
 
-    public void LogEvent(string eValue, string pValue, int iValue) => Services.Analytics.LogEvent(eValue, pValue, iValue);
+    public void LogEvent(string eValue, string pValue, int iValue)
+    {
+        if (AttractDemo.Running(World) is null) Services.Analytics.LogEvent(eValue, pValue, iValue);
+    }
 
     /// <summary>There is no game-services leaderboard on the desktop; the local tables hold the scores.</summary>
     public void SubmitScore(int score) => Log.Info("No online leaderboard; score kept locally: " + score);

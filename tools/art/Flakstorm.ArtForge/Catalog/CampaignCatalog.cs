@@ -116,7 +116,7 @@ public static class CampaignCatalog
         return sb.ToString();
     }
 
-    private static string Rings(int level)
+    internal static string Rings(int level)
     {
         var sb = new StringBuilder();
         for (var i = 0; i < level; i++)

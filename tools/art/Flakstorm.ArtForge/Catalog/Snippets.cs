@@ -9,7 +9,7 @@ namespace Flakstorm.ArtForge.Catalog;
 /// </summary>
 public static class Snippets
 {
-    private static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+    public static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>A nose propeller seen from the side: long blade, then a short blade over a blur disc.</summary>
     public static string Prop(float cx, float cy, float half, int frame)

@@ -10,6 +10,7 @@ public static class SpriteCatalog
         var jobs = new List<SpriteJob>();
         jobs.AddRange(EffectJobs.All());
         jobs.AddRange(PlayerCatalog.All(svg));
+        jobs.AddRange(WeaponCatalog.All(svg));
         jobs.AddRange(EnemyCatalog.All(svg));
         jobs.AddRange(BossCatalog.All(svg));
         jobs.AddRange(FireCatalog.All(svg));

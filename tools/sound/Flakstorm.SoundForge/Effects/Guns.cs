@@ -28,11 +28,12 @@ public static class Guns
 
         book.OneShot("SE_missile", rng =>
         {
-            // Ignition pop, then the motor roaring away (its pitch rising as it climbs).
-            var roar = Noise.White(rng, 0.95).BandPass(Env.Glide(500, 1900, 0.9), 1.1)
-                .Shape(Env.Points((0, 0), (0.06, 1), (0.5, 0.7), (0.95, 0)));
-            var fizz = Noise.Crackle(rng, 0.9, 1800).HighPass(3000).Shape(Env.Points((0, 1), (0.9, 0)));
-            return Kit.Boom(rng, 0.3, 1500, 300, 14, thumpHz: 100).Pad(0.7)
+            // Ignition pop, then the motor roaring away (its pitch rising as it climbs). Short: the
+            // tank's launcher fires up to twelve a second, and each one holds a sound channel.
+            var roar = Noise.White(rng, 0.45).BandPass(Env.Glide(600, 2100, 0.42), 1.1)
+                .Shape(Env.Points((0, 0), (0.04, 1), (0.25, 0.6), (0.45, 0)));
+            var fizz = Noise.Crackle(rng, 0.42, 1800).HighPass(3000).Shape(Env.Points((0, 1), (0.42, 0)));
+            return Kit.Boom(rng, 0.2, 1500, 300, 18, thumpHz: 100).Pad(0.25)
                 .Add(roar, 0.02, 1.0)
                 .Add(fizz, 0.02, 0.3);
         });

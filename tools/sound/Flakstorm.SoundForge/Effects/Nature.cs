@@ -9,13 +9,14 @@ public static class Nature
     {
         book.OneShot("SE_thunder", rng =>
         {
-            // The crack of the strike close by, then the roll of the far part of the bolt.
+            // The crack of the strike close by, then a short roll of the far part of the bolt: the
+            // tank's thunder strike calls it every second or two.
             var crack = Noise.White(rng, 0.4).HighPass(900).LowPass(6000).Strike(0.001, 14)
                 .Add(Noise.Crackle(rng, 0.4, 3000).Decay(10), 0, 0.6);
-            var roll = Noise.Wander(rng, 3, 3.4);
-            var rumble = Noise.Brown(rng, 3.4).LowPass(320)
-                .Shape(t => Math.Max(0.15, 0.6 + (0.4 * roll(t))) * Env.Points((0, 0), (0.15, 1), (3.4, 0))(t));
-            return crack.Gain(0.35).Pad(3.2).Add(rumble.Normalize(0), 0.05, 1.0).Drive(1.5).Pad(0.4).Reverb(0.9, 0.3);
+            var roll = Noise.Wander(rng, 3, 1.5);
+            var rumble = Noise.Brown(rng, 1.5).LowPass(320)
+                .Shape(t => Math.Max(0.15, 0.6 + (0.4 * roll(t))) * Env.Points((0, 0), (0.1, 1), (1.5, 0))(t));
+            return crack.Gain(0.35).Pad(1.3).Add(rumble.Normalize(0), 0.05, 1.0).Drive(1.5).Pad(0.2).Reverb(0.6, 0.3);
         });
 
         book.OneShot("SE_earthquake", rng =>
