@@ -20,6 +20,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the default sound device; throws when there is none (the world then stays silent).</summary>
     public static RaylibAudioBackend Open()
     {
+        AlsaQuiet.Install();
         InitAudioDevice();
         if (!IsAudioDeviceReady()) throw new InvalidOperationException("raylib could not open a sound device");
         return new RaylibAudioBackend();

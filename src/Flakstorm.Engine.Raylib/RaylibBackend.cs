@@ -8,12 +8,15 @@ namespace Flakstorm.Engine.Raylib;
 public sealed class RaylibBackend : IDisposable
 {
     private readonly World _world;
-    private readonly RaylibInput _input = new();
+    private readonly MouseButtonEvents _mouseButtons;
+    private readonly RaylibInput _input;
 
     private RaylibBackend(World world, RaylibWindow window)
     {
         _world = world;
         Window = window;
+        _mouseButtons = MouseButtonEvents.Install(window.GlfwHandle, world.Log);
+        _input = new RaylibInput(new RaylibInputSource(_mouseButtons));
         Renderer = new RaylibRenderer(world.Resources.AssetsDirectory, world.Log);
         world.Renderer = Renderer;
         world.Rendering.FontMetrics = Renderer.FontMetrics;
@@ -41,7 +44,7 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>Reads the window's events into the world; returns the frame delta to step with.</summary>
     public float BeginFrame()
     {
-        Window.Poll(_world.App);
+        Window.Poll();
         _input.Feed(_world);
         return Window.FrameDelta();
     }
@@ -49,6 +52,19 @@ public sealed class RaylibBackend : IDisposable
     public void EndFrame()
     {
         if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F12)) SaveToPictures();
+        ApplyRequests(_world.App);
+    }
+
+    // What the game asked of the window this frame: fullscreen, and the pointer held while playing
+    // (given back whenever the window is not focused, so it is never trapped in the background).
+    private void ApplyRequests(AppHost app)
+    {
+        if (app.TakeFullscreenRequest() is { } fullscreen && fullscreen != Window.IsFullscreen) Window.ToggleFullscreen();
+        app.ReportFullscreen(Window.IsFullscreen);
+        var capture = app.TakePointerCaptureRequest() && app.IsFocused;
+        if (capture == _input.IsPointerCaptured) return;
+        Window.CapturePointer(capture);
+        _input.IsPointerCaptured = capture;
     }
 
     // The game's own pictures (a shared result): a file of the last finished frame, named from the stem.
@@ -80,6 +96,7 @@ public sealed class RaylibBackend : IDisposable
         // Back to the headless backend first: the device must close while the window still exists.
         _world.Audio.UseBackend(new HeadlessAudioBackend());
         Renderer.Dispose();
+        _mouseButtons.Dispose();
         Window.Dispose();
     }
 }

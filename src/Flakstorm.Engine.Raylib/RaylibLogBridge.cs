@@ -10,6 +10,8 @@ namespace Flakstorm.Engine.Raylib;
 /// </summary>
 internal static unsafe class RaylibLogBridge
 {
+    private const string NoAudioDevice = "AUDIO: Failed to initialize playback device";
+
     private static LogHub? _log;
 
     public static void Attach(LogHub log)
@@ -24,7 +26,10 @@ internal static unsafe class RaylibLogBridge
     {
         try
         {
-            var text = "raylib: " + Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
+            var message = Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
+            // The audio system says it in one line of its own ("No audio device, playing silently").
+            if (message.StartsWith(NoAudioDevice, StringComparison.Ordinal)) return;
+            var text = "raylib: " + message;
             if (level >= (int)TraceLogLevel.Error) _log?.Error(text);
             else if (level >= (int)TraceLogLevel.Warning) _log?.Info(text);
         }

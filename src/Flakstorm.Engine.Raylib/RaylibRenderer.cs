@@ -97,6 +97,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
         var image = LoadImageFromTexture(_frame.Texture);
         ImageFlipVertical(ref image);
+        // The frame's alpha is whatever the last blend left there; a picture of the window is opaque.
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool saved = ExportImage(image, path);
         UnloadImage(image);
         if (!saved) log.Error("Screenshot not saved: cannot write " + path);

@@ -46,17 +46,27 @@ public sealed class RaylibWindow : IDisposable
 
     public bool CloseRequested => WindowShouldClose();
 
+    /// <summary>The GLFW window under raylib's window.</summary>
+    public unsafe IntPtr GlfwHandle => (IntPtr)GetWindowHandle();
+
     public int Width => GetRenderWidth();
 
     public int Height => GetRenderHeight();
 
-    /// <summary>Handles the fullscreen keys and reports size and focus; call once per frame before stepping.</summary>
-    public void Poll(AppHost app)
+    /// <summary>Handles the fullscreen keys; call once per frame before stepping (input reports size and focus).</summary>
+    public void Poll()
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))) ToggleFullscreen();
-        app.SetScreenSize(Width, Height);
-        app.SetFocused(IsWindowFocused() && !IsWindowMinimized());
+    }
+
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Hides the pointer and holds it in the window (its motion still counts), or gives it back.</summary>
+    public void CapturePointer(bool captured)
+    {
+        if (captured) DisableCursor();
+        else EnableCursor();
     }
 
     /// <summary>Seconds since the last frame, clamped so loading and minimised time do not reach the game.</summary>

@@ -89,6 +89,8 @@ internal sealed class GameSession : IDisposable
     public void LoadStartScene()
     {
         StartState.Apply(Options, StartScene, World);
+        // The player's fullscreen choice, unless the command line made its own.
+        if (!World.App.IsHeadless && !Options.Fullscreen && Flakstorm.Game.CommonDefine.IsFullscreen) World.App.SetFullscreen(true);
         World.Scenes.LoadNow(StartScene);
         // The start scene's event is the stream's first line: a stream that cannot take it never worked.
         if (_eventsFailedAtStart is { } failure) throw new UsageException($"--events: cannot write '{Options.EventsPath}': {failure}");

@@ -41,6 +41,24 @@ public class HeadlessRunTests
     }
 
     [Theory]
+    [InlineData("1", null, "Boss_01")]
+    [InlineData("2", "Boss_04", "Boss_04")]
+    public void At_boss_brings_the_stage_boss_or_the_one_named_right_after_the_start(string stage, string? boss, string expected)
+    {
+        using var data = new TempFolder();
+        string[] args = ["--headless", "--autoplay", "--scene", "GameScene", "--stage", stage, "--at-boss", "--seconds", "14", "--events", "-", "--data-dir", data.Path];
+        var run = FlakstormProcess.Run(boss is null ? args : [.. args, "--boss", boss]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var events = run.StdoutLines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        var start = events.First(e => e.GetProperty("e").GetString() == "game_start").GetProperty("f").GetInt64();
+        var warning = events.First(e => e.GetProperty("e").GetString() == "stage_boss").GetProperty("f").GetInt64();
+        Assert.Equal(start + 1, warning);
+        var active = events.Single(e => e.GetProperty("e").GetString() == "boss_active");
+        Assert.Equal(expected, active.GetProperty("name").GetString());
+    }
+
+    [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--size 12", "--size")]
     [InlineData("--size 100x", "--size")]

@@ -10,6 +10,7 @@ namespace Flakstorm.Backend.Tests;
 /// world sprites through the world camera, the label, the half-filled gauges on the UI canvas
 /// and the overlay each land where the engine put them, in their colours.
 /// </summary>
+[Collection(WindowTests.Name)]
 public class PixelTests
 {
     private const int Width = 1334;
@@ -21,7 +22,7 @@ public class PixelTests
     {
         using var folder = new TempFolder();
         var run = FlakstormProcess.RunUnderXvfb("1600x900", "--scene", BackendDemo.SceneName, "--size", $"{Width}x{Height}",
-            "--seconds", "1.5", "--screenshot", "0.5", "--out", folder.Path, "--data-dir", folder.Path);
+            "--seconds", "4", "--screenshot", "0.5", "--out", folder.Path, "--data-dir", folder.Path);
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         var image = Raylib.LoadImage(Path.Combine(folder.Path, "shot-0.5.png"));

@@ -2,6 +2,7 @@ using Raylib_cs;
 
 namespace Flakstorm.Backend.Tests;
 
+[Collection(WindowTests.Name)]
 public class WindowSizeTests
 {
     [XvfbTheory]
@@ -14,10 +15,13 @@ public class WindowSizeTests
     {
         using var folder = new TempFolder();
         var extra = args.Length == 0 ? Array.Empty<string>() : args.Split(' ');
-        var run = FlakstormProcess.RunUnderXvfb(screen, [.. extra, "--seconds", "1.5", "--screenshot", "0.3", "--out", folder.Path, "--data-dir", folder.Path]);
+        // Seconds of wall time to spare: a busy machine draws the first frames slowly.
+        var run = FlakstormProcess.RunUnderXvfb(screen, [.. extra, "--seconds", "4", "--screenshot", "0.3", "--out", folder.Path, "--data-dir", folder.Path]);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
-        var image = Raylib.LoadImage(Path.Combine(folder.Path, "shot-0.3.png"));
+        var shot = Path.Combine(folder.Path, "shot-0.3.png");
+        Assert.True(File.Exists(shot), "no screenshot; the run's log:\n" + File.ReadAllText(Path.Combine(folder.Path, "flakstorm.log")));
+        var image = Raylib.LoadImage(shot);
         try
         {
             Assert.Equal((width, height), (image.Width, image.Height));

@@ -32,4 +32,48 @@ public sealed class InputTests
         world.Step(1f / 60);
         Assert.True(input.AnyInputThisFrame);
     }
+
+    [Fact]
+    public void Taps_between_two_frames_each_begin_on_one_frame_and_end_on_the_next_one_a_frame_however_many_come_at_once()
+    {
+        using var world = new World();
+        var input = world.Input;
+        var phases = new List<string>();
+        void Frame()
+        {
+            world.Step(1f / 60);
+            phases.Add(string.Join(",", input.Touches.Select(t => $"{t.FingerId}{t.Phase}")));
+        }
+
+        // Three quick clicks of the mouse (finger 0) within one frame, and one of finger 1 with them.
+        for (var i = 0; i < 3; i++)
+        {
+            input.SetFingerDown(0, new Vector2(10f * i, 5f));
+            input.SetFingerUp(0);
+        }
+        input.SetFingerDown(1, new Vector2(50f, 50f));
+        input.SetFingerUp(1);
+        for (var i = 0; i < 7; i++) Frame();
+
+        Assert.Equal(new[] { "0Began,1Began", "0Ended,0Began,1Ended", "0Ended,0Began", "0Ended", "", "", "" }, phases);
+
+        // A key pressed and released between frames reads as pressed on one frame, not held.
+        input.PressKey(InputKey.Enter);
+        world.Step(1f / 60);
+        Assert.True(input.IsKeyPressed(InputKey.Enter));
+        Assert.False(input.IsKeyDown(InputKey.Enter));
+        world.Step(1f / 60);
+        Assert.False(input.IsKeyPressed(InputKey.Enter));
+
+        // Held, only the system's repeats fire again.
+        input.SetKeyDown(InputKey.Backspace, true);
+        world.Step(1f / 60);
+        Assert.True(input.IsKeyPressedOrRepeated(InputKey.Backspace));
+        world.Step(1f / 60);
+        Assert.False(input.IsKeyPressedOrRepeated(InputKey.Backspace));
+        input.RepeatKey(InputKey.Backspace);
+        world.Step(1f / 60);
+        Assert.True(input.IsKeyPressedOrRepeated(InputKey.Backspace));
+        Assert.False(input.IsKeyPressed(InputKey.Backspace));
+    }
 }

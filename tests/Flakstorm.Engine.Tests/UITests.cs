@@ -54,25 +54,107 @@ public sealed class UITests : IDisposable
         Step();
     }
 
-    [Theory]
-    [InlineData(1334, 750, 1f, 1334f)]
-    [InlineData(2668, 1500, 2f, 1334f)]
-    [InlineData(1600, 750, 1f, 1600f)]
-    [InlineData(1024, 768, 1.024f, 1000f)]
-    public void Canvas_height_fits_the_window_and_width_follows_its_shape(int width, int height, float scale, float visibleWidth)
+    [Fact]
+    public void Tab_and_the_arrows_move_a_shown_focus_over_reachable_buttons_and_Esc_clicks_the_cancel_button()
     {
+        var clicks = new List<string>();
+        // Two rows of two; a dialog over the bottom-right one hides it from the keys.
+        AddButton("TopLeft", new Vector2(-200f, 100f), 1, clicks);
+        AddButton("TopRight", new Vector2(200f, 100f), 1, clicks);
+        AddButton("BottomLeft", new Vector2(-200f, -100f), 1, clicks).IsDefault = true;
+        AddButton("Covered", new Vector2(200f, -100f), 1, clicks);
+        AddWidget<UIWidget>("Blocker", new Vector2(300f, -150f), 300f, 200f).Depth = 5;
+        var blocker = _root.Transform.Find("Blocker")!.SceneObject.AddComponent<UIButton>();
+        AddButton("Close", new Vector2(350f, -180f), 6, clicks).IsCancel = true;
+        AddButton("Quiet", new Vector2(0f, 300f), 1, clicks).Focusable = false;
+        Step();
+        var events = _root.EventSystem!;
+        string? Focused() => events.IsFocusShown ? events.Focused?.SceneObject.Name : null;
+
+        Assert.Null(Focused());
+        _world.Input.PressKey(InputKey.Tab);
+        Step();
+        Assert.Equal("BottomLeft", Focused());
+
+        var order = new List<string?>();
+        for (var i = 0; i < 4; i++)
+        {
+            _world.Input.PressKey(InputKey.Tab);
+            Step();
+            order.Add(Focused());
+        }
+        Assert.Equal(new[] { "Close", "TopLeft", "TopRight", "BottomLeft" }, order);
+
+        _world.Input.SetKeyDown(InputKey.Shift, true);
+        _world.Input.PressKey(InputKey.Tab);
+        Step();
+        Assert.Equal("TopRight", Focused());
+        _world.Input.SetKeyDown(InputKey.Shift, false);
+
+        foreach (var (key, expected) in new[] { (InputKey.Left, "TopLeft"), (InputKey.Down, "BottomLeft"), (InputKey.Right, "Close"), (InputKey.Right, "Close") })
+        {
+            _world.Input.PressKey(key);
+            Step();
+            Assert.Equal(expected, Focused());
+        }
+
+        _world.Input.PressKey(InputKey.Up);
+        Step();
+        _world.Input.PressKey(InputKey.Space);
+        Step();
+        _world.Input.PressKey(InputKey.Escape);
+        Step();
+        Assert.Equal(new[] { "TopRight", "Close" }, clicks);
+
+        // A press of the pointer hides the frame; the next key shows it where it was.
+        Tap(new Vector2(-200f, 100f), new Vector2(-200f, 100f));
+        Assert.Null(Focused());
+        Assert.False(blocker.IsDefault);
+        _world.Input.PressKey(InputKey.Up);
+        Step();
+        Assert.Equal("TopRight", Focused());
+    }
+
+    [Theory]
+    [InlineData(1334, 750, 1f, 1334f, 750f)]
+    [InlineData(2668, 1500, 2f, 1334f, 750f)]
+    [InlineData(1600, 750, 1f, 1600f, 750f)]
+    [InlineData(2560, 1080, 1.44f, 1777.78f, 750f)]
+    [InlineData(1024, 768, 0.767616f, 1334f, 1000.5f)]
+    [InlineData(750, 1000, 0.562219f, 1334f, 1778.67f)]
+    public void The_whole_reference_canvas_fits_every_window_and_anchored_widgets_keep_to_its_edges(
+        int width, int height, float scale, float visibleWidth, float visibleHeight)
+    {
+        var corner = new SceneObject("Corner", _root.Transform);
+        corner.Transform.LocalPosition = new Vector3(600f, 330f, 0f);
+        corner.AddComponent<UIAnchor>().Point = UIAnchor.TopRight;
+        var middle = new SceneObject("Middle", _root.Transform);
+        middle.Transform.LocalPosition = new Vector3(10f, -20f, 0f);
+        middle.AddComponent<UIAnchor>();
+        Step();
+
         _world.App.SetScreenSize(width, height);
         var canvas = _root.Canvas;
         Assert.Equal(scale, canvas.Scale, 4);
-        Assert.Equal(visibleWidth, canvas.VisibleCanvasSize.X, 2);
+        Assert.Equal(visibleWidth, canvas.VisibleCanvasSize.X, 1);
+        Assert.Equal(visibleHeight, canvas.VisibleCanvasSize.Y, 1);
         Assert.Equal(new Vector2(width / 2f, height / 2f), canvas.CanvasToScreen(Vector2.Zero));
-        Assert.Equal(new Vector2(width / 2f + 100f * scale, height), canvas.CanvasToScreen(new Vector2(100f, 375f)));
+        var topRight = canvas.CanvasToScreen(new Vector2(visibleWidth / 2f, visibleHeight / 2f));
+        Assert.Equal(width, topRight.X, 1);
+        Assert.Equal(height, topRight.Y, 1);
         Assert.True(Vector2.Distance(new Vector2(-50f, 20f), canvas.ScreenToCanvas(canvas.CanvasToScreen(new Vector2(-50f, 20f)))) < 1e-3f);
 
         // The UI camera agrees with the canvas: its world units are canvas pixels.
-        var corner = _root.Camera.ViewportToWorldPoint(new Vector3(1f, 1f, 0f));
-        Assert.Equal(visibleWidth / 2f, corner.X, 2);
-        Assert.Equal(375f, corner.Y, 3);
+        var cameraCorner = _root.Camera.ViewportToWorldPoint(new Vector3(1f, 1f, 0f));
+        Assert.Equal(visibleWidth / 2f, cameraCorner.X, 1);
+        Assert.Equal(visibleHeight / 2f, cameraCorner.Y, 1);
+
+        // The corner widget stays as far from the window's top-right corner as it was authored
+        // from the reference canvas's; the centred one stays put.
+        var p = corner.Transform.LocalPosition;
+        Assert.Equal(visibleWidth / 2f - 67f, p.X, 1);
+        Assert.Equal(visibleHeight / 2f - 45f, p.Y, 1);
+        Assert.Equal(new Vector3(10f, -20f, 0f), middle.Transform.LocalPosition);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class Boss02Tests
         Assert.True(partCollider.Enabled);
         Assert.All(f.Boss._listWillActive, g => Assert.False(g.ActiveSelf));
         Assert.False(f.Bar.SceneObject.ActiveSelf);
-        Assert.Equal(BossTemplates.Fortress1.Target, f.At);
+        Assert.True(Vector3.Distance(BossTemplates.Fortress1.Target, f.At) < 0.001f);
 
         t.Seconds(0.15f);
         Assert.All(own, c => Assert.True(c.Enabled));

@@ -53,8 +53,10 @@ public class Boss03Tests
         Assert.True(PodsOff(f.Boss));
         Assert.InRange(sounds.Single(s => s.Clip == AudiosName.SE_SATLASER).At - start, 0.7f, 0.8f);
         Assert.Empty(t.World.FindObjectsOfType<EnemyBullet>());
+        Assert.False(f.Boss._beamFlash!.ActiveSelf);
         t.Seconds(0.5f);
         Assert.Equal(5, t.World.FindObjectsOfType<EnemyBullet>().Count);
+        Assert.True(f.Boss._beamFlash.ActiveSelf);
         t.Seconds(2.1f);
         Assert.True(dish.Transform.LocalScale.X < full.X);
         Assert.True(PodsOff(f.Boss));

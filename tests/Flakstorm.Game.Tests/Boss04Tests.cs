@@ -98,6 +98,7 @@ public class Boss04Tests
         Assert.Equal(x, tower.LocalPosition.X, 2);
         Assert.All(f.Boss._listSpriteRedOut, s => Assert.Equal(Color.White, s.Color));
         Assert.True(f.Boss._linkExplose!.ActiveSelf);
+        Assert.False(f.Boss._link!.Enabled);
         Assert.Equal(RigidbodyType2D.Dynamic, ball.BodyType);
         Assert.False(ball.GetComponent<Collider2D>()!.Enabled);
         Assert.True(ball.Transform.Position.Y < ballY - 1f);
@@ -131,14 +132,14 @@ public class BossPilotTests
         return (damage, hits);
     }
 
+    // The ball does 12 and the feet 20; nothing else these bosses throw does as much as either.
     [Theory]
-    [InlineData(BossTemplates.Boss04, 40f)]
-    [InlineData(BossTemplates.Boss05, 40f)]
-    public void The_pilot_keeps_out_of_the_way_of_the_ball_and_the_landings_and_keeps_hitting_the_boss(string boss, float seconds)
+    [InlineData(BossTemplates.Boss04, 40f, 12f)]
+    [InlineData(BossTemplates.Boss05, 40f, BossTemplates.CrushDamage)]
+    public void The_pilot_keeps_out_of_the_way_of_the_ball_and_the_landings_and_keeps_hitting_the_boss(string boss, float seconds, float crush)
     {
         var (damage, hits) = Fight(boss, seconds);
-        // Crushing does 20; the rounds the bosses fire do less.
-        Assert.DoesNotContain(20f, damage);
+        Assert.DoesNotContain(crush, damage);
         Assert.True(hits > 30, $"only {hits} hits on the boss");
     }
 }

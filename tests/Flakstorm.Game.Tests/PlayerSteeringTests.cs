@@ -85,6 +85,26 @@ public class PlayerSteeringTests
         Assert.Equal(s.Game.LimitVertical.X, s.Cursor.Position.Y, 3);
     }
 
+    [Fact]
+    public void The_mouse_moves_the_crosshair_as_far_as_the_pointer_and_play_holds_the_pointer_only_while_it_runs()
+    {
+        using var s = new PlayerTestScene();
+        var start = s.Cursor.Position;
+        // 75 window pixels are one world unit at the reference window (10 units over 750 pixels).
+        s.Input.AddPointerMotion(new Vector2(75f, -37.5f));
+        s.T.Frames(1);
+        Assert.Equal(start.X + 1f, s.Cursor.Position.X, 3);
+        Assert.Equal(MathF.Max(start.Y - 0.5f, s.Game.LimitVertical.X), s.Cursor.Position.Y, 3);
+        Assert.True(s.T.World.App.TakePointerCaptureRequest());
+
+        s.T.World.Clock.TimeScale = 0f;
+        s.T.Frames(1);
+        Assert.False(s.T.World.App.TakePointerCaptureRequest());
+        s.Input.AddPointerMotion(new Vector2(75f, 0f));
+        s.T.Frames(1);
+        Assert.Equal(start.X + 1f, s.Cursor.Position.X, 3);
+    }
+
     [Theory]
     [InlineData(2f, 0.4f, 0f)] // about 2.04 away: inside the stand-still zone
     [InlineData(5f, 0.4f, 1f)]

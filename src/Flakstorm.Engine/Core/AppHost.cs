@@ -72,6 +72,40 @@ public sealed class AppHost
         ClipboardHandler?.Invoke(text);
     }
 
+    /// <summary>True while the window covers the whole monitor; the backend reports it.</summary>
+    public bool IsFullscreen { get; private set; }
+
+    private bool? _fullscreenRequest;
+    private bool _pointerCaptureRequested;
+
+    /// <summary>Asks for fullscreen on or off; the backend applies it on its next frame.</summary>
+    public void SetFullscreen(bool fullscreen) => _fullscreenRequest = fullscreen;
+
+    /// <summary>For the backend: the fullscreen state asked for since the last call, if any.</summary>
+    public bool? TakeFullscreenRequest()
+    {
+        var request = _fullscreenRequest;
+        _fullscreenRequest = null;
+        return request;
+    }
+
+    public void ReportFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+
+    /// <summary>
+    /// Asks for the pointer to be hidden and held by the window for this frame (play asks every
+    /// frame it runs); a frame without the request gives the pointer back, so a menu, a pause or
+    /// a scene change never leaves it captured.
+    /// </summary>
+    public void RequestPointerCapture() => _pointerCaptureRequested = true;
+
+    /// <summary>For the backend: whether this frame asked for the pointer; clears the request.</summary>
+    public bool TakePointerCaptureRequest()
+    {
+        var requested = _pointerCaptureRequested;
+        _pointerCaptureRequested = false;
+        return requested;
+    }
+
     public void OpenUrl(string url)
     {
         if (OpenUrlHandler is { } handler) handler(url);

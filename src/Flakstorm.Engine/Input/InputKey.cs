@@ -18,5 +18,6 @@ public enum InputKey
     P,
     F11,
     F12,
+    Shift,
     Any,
 }

@@ -25,6 +25,12 @@ public sealed class UIButton : UIInteractive
     /// <summary>Enter and Space click this button when no other button has the focus.</summary>
     public bool IsDefault;
 
+    /// <summary>Esc (the pad's B) clicks this button while it is within reach: the close or back button of a dialog.</summary>
+    public bool IsCancel;
+
+    /// <summary>False keeps Tab and the arrows from stopping here (a button with a key of its own, such as pause).</summary>
+    public bool Focusable = true;
+
     /// <summary>Called on each click, in order. A copy made by Instantiate starts with none.</summary>
     [NonSerialized] public readonly List<Action> OnClick = new();
 

@@ -85,7 +85,12 @@ public sealed class UIInput : UIInteractive
             }
             Value = text;
         }
-        if (input.IsKeyPressed(InputKey.Backspace) && _value.Length > 0) Value = _value[..^1];
+        // Held, it deletes again on each of the system's key repeats.
+        if (input.IsKeyPressedOrRepeated(InputKey.Backspace) && _value.Length > 0)
+        {
+            var cut = _value.Length >= 2 && char.IsSurrogatePair(_value[^2], _value[^1]) ? 2 : 1;
+            Value = _value[..^cut];
+        }
         if (input.IsKeyPressed(InputKey.Enter))
         {
             GetComponentInParent<UIRoot>()?.EventSystem?.Select(null);

@@ -47,7 +47,7 @@ public sealed class UIRegistry
     /// Where a pointer hovers with no button down (window pixels, y up), fed by the backend
     /// from the mouse; null when there is none. Buttons show their hover look from it.
     /// </summary>
-    public Vector2? HoverPosition { get; set; }
+    public Vector2? HoverPosition => _world.Input.Hover;
 
     /// <summary>The first enabled UI root.</summary>
     public UIRoot? MainRoot => _roots.Count > 0 ? _roots[0] : null;

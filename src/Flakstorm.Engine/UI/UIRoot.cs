@@ -30,7 +30,7 @@ public sealed class UIRoot : Behaviour
         {
             if (_camera is not null) return _camera;
             _camera = SceneObject.GetComponent<Camera>() ?? SceneObject.AddComponent<Camera>();
-            _camera.OrthographicSize = CanvasTransform.ReferenceHeight * 0.5f;
+            _camera.OrthographicSize = Canvas.VisibleCanvasSize.Y * 0.5f;
             _camera.RendersWorld = false;
             _camera.ClearsBackground = false;
             return _camera;
@@ -61,7 +61,19 @@ public sealed class UIRoot : Behaviour
 
     protected override void Awake() => _ = Camera;
 
-    protected override void OnEnable() => World.Rendering.UI.Register(this);
+    protected override void OnEnable()
+    {
+        World.Rendering.UI.Register(this);
+        World.App.ScreenResized += OnScreenResized;
+        OnScreenResized(0, 0);
+    }
 
-    protected override void OnDisable() => World.Rendering.UI.Unregister(this);
+    protected override void OnDisable()
+    {
+        World.Rendering.UI.Unregister(this);
+        World.App.ScreenResized -= OnScreenResized;
+    }
+
+    // The camera sees the canvas the window shows, which is taller than the reference on narrow windows.
+    private void OnScreenResized(int width, int height) => Camera.OrthographicSize = Canvas.VisibleCanvasSize.Y * 0.5f;
 }

@@ -15,6 +15,7 @@ public sealed class Boss_03 : GameObj
     private const float RoamSpeed = 1.5f;
     private const float RoamFactor = 0.15f;
     private const float DishSeconds = 0.75f;
+    private const float FlashSeconds = 0.35f;
 
     /// <summary>Where the entry move ends (world).</summary>
     public Vector3 _targetPositionBeforeActive;
@@ -58,6 +59,9 @@ public sealed class Boss_03 : GameObj
     /// <summary>The rocket pods, running while it fights and held during a beam.</summary>
     public List<SpawnRocket> _listSpawnRocket = new();
 
+    /// <summary>The glow under the dish while its volley leaves (may be absent).</summary>
+    public SceneObject? _beamFlash;
+
     /// <summary>The dish's authored scale, the size it grows to.</summary>
     public Vector3 StartDishScale;
 
@@ -73,6 +77,7 @@ public sealed class Boss_03 : GameObj
         {
             StartDishScale = _dishObj.Transform.LocalScale;
             _dishObj.SetActive(false);
+            _beamFlash?.SetActive(false);
         }
         if (_enemyShoot.IsAlive()) _enemyShoot.ShouldUpdate = false;
         _startHearthBoard = _hearth;
@@ -112,8 +117,14 @@ public sealed class Boss_03 : GameObj
             .Append(dish.ScaleTo(StartDishScale, DishSeconds))
             .AppendCallback(() => SoundManager.Instance.PlaySound(AudiosName.SE_SATLASER, false))
             .AppendInterval(0.5f)
-            .AppendCallback(() => _enemyShoot?.ShootRandomBullet())
-            .AppendInterval(2f)
+            .AppendCallback(() =>
+            {
+                _enemyShoot?.ShootRandomBullet();
+                _beamFlash?.SetActive(true);
+            })
+            .AppendInterval(FlashSeconds)
+            .AppendCallback(() => _beamFlash?.SetActive(false))
+            .AppendInterval(2f - FlashSeconds)
             .Append(dish.ScaleTo(Vector3.Zero, DishSeconds))
             .AppendCallback(() =>
             {

@@ -179,6 +179,8 @@ public sealed class Boss_04 : GameObj
     {
         BossFlash.ToWhite(_listSpriteRedOut, 0.1f);
         _linkExplose?.SetActive(true);
+        // The chain snaps: its line goes with the blast, the ball falls on its own.
+        if (_link.IsAlive()) _link.Enabled = false;
         if (_ballRigid.IsAlive())
         {
             _ballRigid.Velocity = Vector2.Zero;

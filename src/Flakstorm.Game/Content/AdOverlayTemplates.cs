@@ -59,6 +59,7 @@ public static class AdOverlayTemplates
         overlay.SkipButton = Button(t, "BtnSkip", 200f, 64f, 470f, -300f, 10, "Icon_Play", "SKIP");
         overlay.CloseButton = Button(t, "BtnClose", 76f, 76f, 350f, 215f, 10, "Icon_Close", null);
         overlay.CloseButton.IsDefault = true;
+        (overlay.SkipButton.IsCancel, overlay.CloseButton.IsCancel) = (true, true);
         return root;
     }
 }

@@ -18,7 +18,7 @@ public static partial class BossTemplates
     /// <param name="BallDamage">What the ball does to the tank it hits.</param>
     public sealed record Boss04Setup(float Health, Vector3 Target, float ChainDrop, float BallDamage);
 
-    public static readonly Boss04Setup CraneTower1 = new(950f, new Vector3(4.6f, BackgroundTemplates.GroundSurfaceY, 0f), 2.3f, 20f);
+    public static readonly Boss04Setup CraneTower1 = new(950f, new Vector3(4.6f, BackgroundTemplates.GroundSurfaceY, 0f), 2.3f, 12f);
 
     private static readonly Vector3 CraneTowerStart = new(13f, BackgroundTemplates.GroundSurfaceY, 0f);
 

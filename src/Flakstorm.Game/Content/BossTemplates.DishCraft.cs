@@ -48,6 +48,7 @@ public static partial class BossTemplates
             (-0.5f, -1f), (-0.25f, -1f), (0f, -1.05f), (0.25f, -1f), (0.5f, -1f));
         gun.SceneObject.SetActive(true);
         boss._enemyShoot = gun;
+        boss._beamFlash = PicturePart(world, dish, "BeamFlash", "Sprites/Bosses/Boss03_BeamFlash", (0f, -0.95f), 18).SceneObject;
         boss._listSpawnRocket.Add(Pod(world, root, "RocketPod0", (-0.9f, -0.5f), "FallingRocket", setup.PodInterval));
         boss._listSpawnRocket.Add(Pod(world, root, "RocketPod1", (0.9f, -0.5f), "FallingRocket", setup.PodInterval * 1.25f));
         foreach (var pod in boss._listSpawnRocket) pod.SceneObject.SetActive(true);

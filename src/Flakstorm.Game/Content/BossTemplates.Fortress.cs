@@ -6,7 +6,7 @@ namespace Flakstorm.Game;
 /// <summary>
 /// "Prefaps/Bosses/Boss_02", the sky fortress: it sinks from above the screen into the upper
 /// right and stays. The hull takes hits on four colliders of its own object (keel, citadel and
-/// the two engine pods); its hull and both ball turrets flash. The turrets fire aimed pairs, the
+/// the two engine pods); its hull and both ball turrets flash. The turrets fire aimed rounds, the
 /// deck guns lob violet rounds and the bomb bay drops bombs the tank can shoot down.
 /// </summary>
 public static partial class BossTemplates
@@ -14,12 +14,12 @@ public static partial class BossTemplates
     public const string Boss02 = Folder + "Boss_02";
 
     /// <summary>What a stage may change of the fortress.</summary>
-    /// <param name="TurretInterval">Seconds between each ball turret's aimed pairs.</param>
+    /// <param name="TurretInterval">Seconds between each ball turret's aimed rounds.</param>
     /// <param name="LobInterval">Seconds between the deck guns' violet lobs.</param>
     /// <param name="BombInterval">Longest wait between bombs (the shortest is 70 % of it).</param>
     public sealed record Boss02Setup(float Health, Vector3 Target, float TurretInterval, float LobInterval, float BombInterval);
 
-    public static readonly Boss02Setup Fortress1 = new(1300f, new Vector3(2.5f, 2.1f, 0f), 4.2f, 5.5f, 6f);
+    public static readonly Boss02Setup Fortress1 = new(1300f, new Vector3(2.5f, 2.3f, 0f), 3.2f, 5.5f, 6f);
 
     /// <summary>Straight above its place, out of sight.</summary>
     private static readonly Vector3 FortressStart = new(2.5f, 8.5f, 0f);
@@ -50,7 +50,7 @@ public static partial class BossTemplates
             boss._listSpriteRenderer.Add(PicturePart(world, root, "Turret" + i, "Sprites/Bosses/Boss02_Turret", TurretMounts[i], 21));
             var muzzle = (TurretMounts[i].X + TurretMuzzle.X, TurretMounts[i].Y + TurretMuzzle.Y);
             boss._listWillActive.Add(Gun(world, root, "TurretGun" + i, TurretMounts[i], EnemyFireTemplates.RoundYellow,
-                setup.TurretInterval + i * 0.7f, new Vector2(240f, 40f), muzzle, (muzzle.Item1 - 0.1f, muzzle.Item2 + 0.08f)).SceneObject);
+                setup.TurretInterval + i * 0.7f, new Vector2(200f, 110f), muzzle).SceneObject);
         }
         boss._listWillActive.Add(Gun(world, root, "DeckGuns", (0f, 0.37f), EnemyFireTemplates.RoundViolet, setup.LobInterval,
             new Vector2(180f, 160f), (-1.7f, 0.37f), (1.7f, 0.37f)).SceneObject);

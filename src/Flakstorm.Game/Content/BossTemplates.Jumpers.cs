@@ -26,7 +26,8 @@ public static partial class BossTemplates
 
     private static readonly Vector3 JumperStart = new(12f, BackgroundTemplates.GroundSurfaceY, 0f);
 
-    private const float CrushDamage = 20f;
+    /// <summary>What a landing on the tank does (tests read it: no round the bosses fire does the same).</summary>
+    public const float CrushDamage = 20f;
 
     private static readonly (float X, float Y, float Scale)[] WalkerBlasts =
         [(0.8f, 1.6f, 1.2f), (-0.9f, 1.9f, 1.1f), (0.2f, 0.7f, 1f), (-0.4f, 1.4f, 1.3f), (0f, 1.4f, 2.2f)];

@@ -66,6 +66,7 @@ public static class EndingTemplates
 
         ending._btnNext = Button(panel.Transform, "BtnNext", 260f, 84f, 150f, -215f, 10, "Icon_Play", "NEXT");
         ending._btnNext.IsDefault = true;
+        ending._btnNext.IsCancel = true;
         ending._buttonNext = ending._btnNext.SceneObject;
         ShareButton(panel.Transform, ending);
         ending.RateUsController = RatePrompt(panel.Transform);

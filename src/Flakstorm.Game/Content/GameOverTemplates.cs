@@ -46,6 +46,7 @@ public static class GameOverTemplates
         manager.AcceptButton = Button(offer.Transform, "BtnAccept", 260f, 76f, -140f, -160f, 10, "Icon_Play", "CONTINUE");
         manager.AcceptButton.IsDefault = true;
         manager.DeniedButton = Button(offer.Transform, "BtnDecline", 260f, 76f, 140f, -160f, 10, "Icon_Close", "NO THANKS");
+        manager.DeniedButton.IsCancel = true;
         manager.FillSprite = ring;
         manager._continuePanel = offer;
     }
@@ -58,6 +59,7 @@ public static class GameOverTemplates
         Centred(notice.Transform, "Line2", "The offer is still open.", 26, 0f, -8f, Cream);
         manager.CloseInternetButton = Button(notice.Transform, "BtnClose", 220f, 76f, 0f, -95f, 10, "Icon_Close", "BACK");
         manager.CloseInternetButton.IsDefault = true;
+        manager.CloseInternetButton.IsCancel = true;
         manager.NotHaveInternetPanel = notice;
     }
 
@@ -72,6 +74,7 @@ public static class GameOverTemplates
         manager.TryAgainButton = Button(over.Transform, "BtnTryAgain", 236f, 76f, -246f, -190f, 10, "Icon_Retry", "TRY AGAIN");
         manager.TryAgainButton.IsDefault = true;
         manager.QuitButton = Button(over.Transform, "BtnQuit", 236f, 76f, 0f, -190f, 10, "Icon_Home", "QUIT");
+        manager.QuitButton.IsCancel = true;
         manager.RankButton = Button(over.Transform, "BtnRank", 236f, 76f, 246f, -190f, 10, "Star", "RANKS");
         manager._gameOverPanel = over;
     }

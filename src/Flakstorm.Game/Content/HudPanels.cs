@@ -52,6 +52,8 @@ internal static class HudPanels
         hud._vibrateSwitch = VibrateSwitch(vibrate, vibrateCaption);
         hud._btnHome = SmallButton(box, "BtnHome", 2, "Icon_Home", "HOME").Button;
         hud._btnReset = SmallButton(box, "BtnReset", 3, "Icon_Retry", "RESTART").Button;
+        Centred(menu.Transform, "KeysMenu", "Esc, P or Start: resume   ·   Tab, arrows or d-pad: choose   ·   Enter, Space or A: press", 20, 0f, -232f, Cream);
+        Centred(menu.Transform, "KeysPlay", "mouse, arrows, WASD or left stick: drive and aim   ·   F11: fullscreen   ·   F12: screenshot", 20, 0f, -262f, Cream);
         menu.SetActive(false);
         hud._menuPause = menu;
     }
@@ -69,6 +71,7 @@ internal static class HudPanels
         hud._missingLevelText = text;
         hud._btnBackToMap = Button(notice.Transform, "BtnBackToMap", 340f, 84f, 0f, -82f, 10, "Icon_Back", "BACK TO MAP");
         hud._btnBackToMap.IsDefault = true;
+        hud._btnBackToMap.IsCancel = true;
         notice.SetActive(false);
         hud._missingLevel = notice;
     }

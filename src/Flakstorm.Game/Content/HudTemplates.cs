@@ -9,7 +9,8 @@ namespace Flakstorm.Game;
 /// root with the <see cref="GameUIManager"/> and everything it shows, the pause menu, the start
 /// overlay and the notices. The play scenes instantiate it. Layout on the 1334×750 canvas: score
 /// and lives top left, the stage bar (or the survival clock) top centre, the mission tag and
-/// pause button top right, the boss bar below the stage bar, messages in the middle.
+/// pause button top right, the boss bar below the stage bar, messages in the middle. The corner
+/// and edge pieces keep to the window's corners and edges at every window shape.
 /// </summary>
 public static class HudTemplates
 {
@@ -74,9 +75,9 @@ public static class HudTemplates
 
     private static void TopLeft(Transform t, GameUIManager hud)
     {
-        Label(t, "ScoreCaption", "SCORE", 20, -645f, 364f, new Vector2(0f, 1f), UITextAlignment.Left, Gold);
-        hud.ScoreLabel = Label(t, "LblScore", "0", 44, -645f, 342f, new Vector2(0f, 1f), UITextAlignment.Left, Color.White);
-        var lives = Node(t, "Lives", -622f, 276f);
+        Anchored(Label(t, "ScoreCaption", "SCORE", 20, -645f, 364f, new Vector2(0f, 1f), UITextAlignment.Left, Gold), UIAnchor.TopLeft);
+        hud.ScoreLabel = Anchored(Label(t, "LblScore", "0", 44, -645f, 342f, new Vector2(0f, 1f), UITextAlignment.Left, Color.White), UIAnchor.TopLeft);
+        var lives = Anchored(Node(t, "Lives", -622f, 276f), UIAnchor.TopLeft);
         for (var i = 0; i < LifeIcons; i++)
         {
             hud._listLive.Add(Picture(lives.Transform, "Live_" + i, "LifeIcon", 43f, 29f, i * 48f, 0f, 1).SceneObject);
@@ -87,7 +88,7 @@ public static class HudTemplates
     // so hiding the bar in survival hides everything of it.
     private static void StageBar(Transform t, GameUIManager hud)
     {
-        var bar = Node(t, "StageBar", 0f, 332f);
+        var bar = Anchored(Node(t, "StageBar", 0f, 332f), UIAnchor.Top);
         Sliced(bar.Transform, "Frame", "ProgressFrame", 450f, 34f, 0f, 0f, 1);
         hud._progressFill = Filled(bar.Transform, "Fill", "ProgressFill", 428f, 20f, 0f, 0f, 2);
         hud._progressFill.FillAmount = 0f;
@@ -101,9 +102,11 @@ public static class HudTemplates
 
     private static void TopRight(Transform t, GameUIManager hud)
     {
-        hud.LabelMissionSmall = Label(t, "LabelMissionSmall", "M1", 30, 574f, 332f, new Vector2(1f, 0.5f), UITextAlignment.Right, Gold);
-        hud.LabelTimer = Centred(t, "LabelTimer", "00:00", 40, 0f, 332f, Color.White);
-        hud._btnPause = Button(t, "BtnPause", 66f, 58f, 624f, 332f, 10, "Icon_Pause", null);
+        hud.LabelMissionSmall = Anchored(Label(t, "LabelMissionSmall", "M1", 30, 574f, 332f, new Vector2(1f, 0.5f), UITextAlignment.Right, Gold), UIAnchor.TopRight);
+        hud.LabelTimer = Anchored(Centred(t, "LabelTimer", "00:00", 40, 0f, 332f, Color.White), UIAnchor.Top);
+        hud._btnPause = Anchored(Button(t, "BtnPause", 66f, 58f, 624f, 332f, 10, "Icon_Pause", null), UIAnchor.TopRight);
+        // Esc, P and the pad's Start pause; the arrows that steer must not wander onto it.
+        hud._btnPause.Focusable = false;
     }
 
     private static void Boss(Transform t, GameUIManager hud)
@@ -118,7 +121,7 @@ public static class HudTemplates
         hud._bossWarning = warning;
 
         // Shown and filled by the boss when it enters; the frame is a child so hiding the bar hides both.
-        var fill = Filled(t, "BossHearthBar", "BossBarFill", 482f, 20f, 0f, 284f, 3);
+        var fill = Anchored(Filled(t, "BossHearthBar", "BossBarFill", 482f, 20f, 0f, 284f, 3), UIAnchor.Top);
         fill.Pivot = new Vector2(0.5f, 0.5f);
         Sliced(fill.Transform, "Frame", "BossBarFrame", 500f, 38f, 0f, 0f, 2);
         fill.SceneObject.SetActive(false);

@@ -80,10 +80,10 @@ internal static class HudWidgets
         return sliced;
     }
 
-    /// <summary>A full-window rectangle of one colour, wide enough for windows wider than the canvas.</summary>
+    /// <summary>A full-window rectangle of one colour, big enough for windows far wider or taller than the canvas.</summary>
     public static UISprite Screen(Transform parent, string name, Color color, int depth)
     {
-        var fill = Picture(parent, name, Plain, CanvasTransform.ReferenceWidth * 2f, CanvasTransform.ReferenceHeight, 0f, 0f, depth);
+        var fill = Picture(parent, name, Plain, CanvasTransform.ReferenceWidth * 3f, CanvasTransform.ReferenceHeight * 4f, 0f, 0f, depth);
         fill.Color = color;
         return fill;
     }
@@ -129,13 +129,14 @@ internal static class HudWidgets
     /// A popup's frame and the node its content goes under: an invisible widget of the frame's
     /// size that fades and grows in each time it is shown (<see cref="UIAnimation"/>).
     /// </summary>
-    public static Transform PopupBox(Transform panel, float width, float height)
+    /// <param name="frameY">How far the frame sits below the popup's centre, for a popup that grows downwards.</param>
+    public static Transform PopupBox(Transform panel, float width, float height, float frameY = 0f)
     {
         var box = Node(panel, "Box", 0f, 0f);
         var widget = box.AddComponent<UIWidget>();
         (widget.Width, widget.Height) = (width, height);
         box.AddComponent<UIAnimation>();
-        Sliced(box.Transform, "Panel", "Panel", width, height, 0f, 0f, 1);
+        Sliced(box.Transform, "Panel", "Panel", width, height, 0f, frameY, 1);
         return box.Transform;
     }
 
@@ -154,6 +155,19 @@ internal static class HudWidgets
         (toggle.OnState, toggle.OffState, toggle.Icon) = (on, off, IconOf(button));
         (toggle.LabelText, toggle.LabelTextFormat) = (caption, name + " {0}");
         return toggle;
+    }
+
+    /// <summary>Keeps a widget at its distance from an edge or corner of the window (see <see cref="UIAnchor"/>).</summary>
+    public static T Anchored<T>(T widget, Vector2 point) where T : Component
+    {
+        widget.SceneObject.AddComponent<UIAnchor>().Point = point;
+        return widget;
+    }
+
+    public static SceneObject Anchored(SceneObject obj, Vector2 point)
+    {
+        obj.AddComponent<UIAnchor>().Point = point;
+        return obj;
     }
 
     /// <summary>The icon inside a button made by <see cref="Button"/>.</summary>

@@ -23,7 +23,8 @@ internal static class TitlePanels
         var panel = Node(t, "Options", 0f, 0f);
         panel.AddComponent<UIPanel>(p => p.Depth = 12);
         Blocker(panel.Transform, "Dim", Dim, 0);
-        var box = PopupBox(panel.Transform, 560f, 400f);
+        // Taller than the switches need: the volumes, fullscreen and reduce flashing sit below them.
+        var box = PopupBox(panel.Transform, 560f, 600f, frameY: -75f);
         Centred(box, "Title", "OPTIONS", 52, 0f, 140f, Gold);
         var (sound, soundCaption) = Switch(box, "BtnSound", -90f, "Icon_SoundOn");
         var (vibrate, vibrateCaption) = Switch(box, "BtnVibrate", 90f, "Icon_VibrateOn");
@@ -31,6 +32,7 @@ internal static class TitlePanels
         title._vibrateSwitch = VibrateSwitch(vibrate, vibrateCaption);
         title._btnResetData = Button(box, "BtnResetData", 320f, 64f, 0f, -130f, 10, "Icon_Retry", "RESET PROGRESS");
         title._btnCloseOption = Button(box, "BtnCloseOption", 64f, 58f, 242f, 162f, 10, "Icon_Close", null);
+        DesktopOptionsPanel.Build(box);
         title._options = panel;
     }
 

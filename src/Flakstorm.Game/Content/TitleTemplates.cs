@@ -9,7 +9,7 @@ namespace Flakstorm.Game;
 /// "Prefaps/UI/Title": the title screen's UI in one template, its own root with the
 /// <see cref="TitleManager"/>. Layout on the 1334×750 canvas: the game's name at the top, the
 /// name field and welcome line in the middle, Mission and Survival below them, the side buttons
-/// in a column on the left; the panels (<see cref="TitlePanels"/>) over it all.
+/// in a column on the left; heading and column keep to the window's top and top-left corner; the panels (<see cref="TitlePanels"/>) over it all.
 /// </summary>
 public static class TitleTemplates
 {
@@ -55,10 +55,10 @@ public static class TitleTemplates
 
     private static void Heading(Transform t)
     {
-        Picture(t, "AppIcon", "AppIcon", 96f, 96f, -250f, 262f, 1);
-        var name = Centred(t, "GameName", "FLAKSTORM", 96, 50f, 270f, Gold);
+        Anchored(Picture(t, "AppIcon", "AppIcon", 96f, 96f, -250f, 262f, 1), UIAnchor.Top);
+        var name = Anchored(Centred(t, "GameName", "FLAKSTORM", 96, 50f, 270f, Gold), UIAnchor.Top);
         name.EffectDistance = new Vector2(4f, 4f);
-        Centred(t, "Tagline", "HOLD THE SKY. HOLD THE LINE.", 26, 50f, 200f, Cream);
+        Anchored(Centred(t, "Tagline", "HOLD THE SKY. HOLD THE LINE.", 26, 50f, 200f, Cream), UIAnchor.Top);
     }
 
     private static void NameEntry(Transform t, TitleManager title)
@@ -94,7 +94,7 @@ public static class TitleTemplates
     // A column in the top-left corner; the grid closes up the gap of a hidden button.
     private static void SideButtons(Transform t, TitleManager title)
     {
-        var column = Node(t, "LeftGridButtons", -560f, 150f);
+        var column = Anchored(Node(t, "LeftGridButtons", -560f, 150f), UIAnchor.TopLeft);
         var grid = column.AddComponent<UIGrid>();
         (grid.CellWidth, grid.CellHeight, grid.Arrangement) = (0f, 78f, UIGridArrangement.Vertical);
         title._btnRank = SideButton(column.Transform, "BtnRank", "Star", "SCORES");

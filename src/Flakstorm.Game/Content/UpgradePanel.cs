@@ -36,16 +36,18 @@ internal static class UpgradePanel
         overlay.AddComponent<UIPanel>(p => p.Depth = 12);
         upgrade._btnTapToStart = Blocker(overlay.Transform, "TapArea", new Color(0.02f, 0.03f, 0.06f, 0.4f), 0);
         upgrade._btnTapToStart.IsDefault = true;
+        // Enter, Space and the pad's A start it as the default button; a frame round the whole window would say nothing.
+        upgrade._btnTapToStart.Focusable = false;
         Centred(overlay.Transform, "Title", "HOW TO FIGHT", 44, 0f, 190f, Gold);
-        Centred(overlay.Transform, "Steer", "Drag left and right to drive the tank and aim", 30, 0f, 120f, Cream);
+        Centred(overlay.Transform, "Steer", "Move the mouse (or arrows, WASD, the left stick) to drive and aim", 30, 0f, 120f, Cream);
         Centred(overlay.Transform, "Fire", "The gun fires by itself: keep it under the planes", 30, 0f, 76f, Cream);
         Centred(overlay.Transform, "Items", "Catch the crates the blue copters drop; never shoot the blue ones", 30, 0f, 32f, Cream);
-        var prompt = Centred(overlay.Transform, "TapToStart", "TAP TO START", 60, 0f, -60f, Color.White);
+        var prompt = Centred(overlay.Transform, "TapToStart", "CLICK OR PRESS ENTER TO START", 52, 0f, -60f, Color.White);
         // Gold in a firm outline, and it pulses in size rather than fading, so it always reads over play.
         prompt.Color = Gold;
         prompt.EffectDistance = new Vector2(3f, 3f);
         prompt.SceneObject.AddComponent<TweenScale>(a => (a.From, a.To, a.Duration, a.Style) = (Vector3.One, new Vector3(1.08f, 1.08f, 1f), 0.7f, UITweenStyle.PingPong));
-        Centred(overlay.Transform, "Hint", "Drag to aim and steer   ·   Esc or P pauses", 24, 0f, -124f, Cream);
+        Centred(overlay.Transform, "Hint", "Esc, P or the pad's Start pauses   ·   the pad's A starts   ·   on a touch screen, drag to aim", 24, 0f, -124f, Cream);
         upgrade.TutorialManager = overlay;
     }
 

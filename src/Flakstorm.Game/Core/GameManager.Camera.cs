@@ -37,5 +37,5 @@ public sealed partial class GameManager
     }
 
     private static Tweener Shake(Transform camera) =>
-        camera.ShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true);
+        camera.ShakePosition(ShakeSeconds, ScreenComfort.ShakeStrength(ShakeStrength), ShakeVibrato, ShakeRandomness, fadeOut: true);
 }

@@ -30,6 +30,7 @@ public sealed class AutoPilot : Behaviour
     [NonSerialized] private PilotGunner? _gunner;
     [NonSerialized] private Vector2 _wanted;
     [NonSerialized] private int _decisionFrame;
+    [NonSerialized] private float _decisionTime;
     [NonSerialized] private bool _inPlay;
     [NonSerialized] private GameManager? _game;
     [NonSerialized] private int _gameLookFrame = -1;
@@ -87,6 +88,15 @@ public sealed class AutoPilot : Behaviour
         return _game;
     }
 
+    // What the eyes judge speeds by. Headless frames are 1/60 s, and counting them gives the same
+    // as the clock without its rounding; a window's frames come as they come, so there the clock counts.
+    private float SinceLastLook(int frame)
+    {
+        var counted = (frame - _decisionFrame) / 60f;
+        var measured = Time.TimeSinceStart - _decisionTime;
+        return MathF.Abs(measured - counted) < 0.004f ? counted : measured;
+    }
+
     private void StopPlaying()
     {
         _inPlay = false;
@@ -102,8 +112,9 @@ public sealed class AutoPilot : Behaviour
         if (!_inPlay || frame - _decisionFrame >= FramesPerDecision)
         {
             var tankPosition = new Vector2(tank.Transform.Position.X, tank.Transform.Position.Y);
-            _wanted = _gunner.Decide(World, camera.ViewRect, tankPosition, crosshair, (frame - _decisionFrame) / 60f);
+            _wanted = _gunner.Decide(World, camera.ViewRect, tankPosition, crosshair, SinceLastLook(frame));
             _decisionFrame = frame;
+            _decisionTime = Time.TimeSinceStart;
             _inPlay = true;
         }
         Drag(camera, crosshair);

@@ -16,11 +16,19 @@ public partial class PlayerController
     /// <summary>Driving left is this much faster than driving right.</summary>
     private const float LeftFactor = 1.15f;
 
+    /// <summary>The mouse moves the crosshair as far as it would move the pointer.</summary>
+    private const float MouseFactor = 1f;
+
     private void Steer()
     {
         if (!_cursorObj.IsAlive()) return;
+        // While the fight runs the desktop's pointer is hidden and held, its motion steering; a
+        // frozen game (a survival pause keeps the tank updating) gives it back and ignores it.
+        var running = Time.TimeScale > 0f;
+        if (running) World.App.RequestPointerCapture();
         var cursor = _cursorObj.Transform;
         FollowFingers(cursor);
+        if (running) FollowPointer(cursor);
         FollowSteerAxis(cursor);
         Drive(cursor);
         Aim(cursor);
@@ -60,6 +68,16 @@ public partial class PlayerController
         var before = camera.ScreenToWorldPoint(_lastTouchPosition);
         _lastTouchPosition = screenPosition;
         MoveCursor(cursor, DragFactor * (now - before));
+    }
+
+    // The mouse with no button down: the crosshair follows its motion.
+    private void FollowPointer(Transform cursor)
+    {
+        var motion = World.Input.PointerMotion;
+        if (motion == Vector2.Zero || _mainCamera is not { } camera || !camera.IsAlive()) return;
+        var now = camera.ScreenToWorldPoint(new Vector3(motion, 0f));
+        var origin = camera.ScreenToWorldPoint(Vector3.Zero);
+        MoveCursor(cursor, MouseFactor * (now - origin));
     }
 
     // Keyboard and gamepad: the desktop's extra steering, at a steady speed within the same limits.

@@ -57,7 +57,7 @@ public partial class GameUIManager
         red.SetActive(true);
         widget.Alpha = 0f;
         Tween.Sequence()
-            .AppendCallback(() => Fade(widget, 1f, 0.2f * duration))
+            .AppendCallback(() => Fade(widget, ScreenComfort.FlashAlpha(1f), 0.2f * duration))
             .AppendInterval(0.2f * duration)
             .AppendCallback(() => Fade(widget, 0f, 0.8f * duration))
             .AppendInterval(0.8f * duration)

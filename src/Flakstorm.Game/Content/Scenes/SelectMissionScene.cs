@@ -7,7 +7,8 @@ namespace Flakstorm.Game;
 /// <summary>
 /// "SelectMission": the campaign map with its ten marker positions and stars, the briefing
 /// (enemy card and start) and the all-clear popup. Layout on the 1334×750 canvas: the map fills
-/// the window, the mission title and Back top left, the briefing card on the right.
+/// the window, the mission title in the window's top-left corner and Back in its top-right, the
+/// briefing card on the right.
 /// </summary>
 public static class SelectMissionScene
 {
@@ -37,8 +38,8 @@ public static class SelectMissionScene
 
         Picture(t, "Map", "CampaignMap", CanvasTransform.ReferenceWidth, CanvasTransform.ReferenceHeight, 0f, 0f, 0);
         Markers(t, select);
-        select.LblMission = Label(t, "LblMission", "MISSION 1", 52, -640f, 360f, new Vector2(0f, 1f), UITextAlignment.Left, Gold);
-        select._btnBack = Button(t, "BtnBack", 150f, 64f, 580f, 330f, 10, "Icon_Back", "BACK");
+        select.LblMission = Anchored(Label(t, "LblMission", "MISSION 1", 52, -640f, 360f, new Vector2(0f, 1f), UITextAlignment.Left, Gold), UIAnchor.TopLeft);
+        select._btnBack = Anchored(Button(t, "BtnBack", 150f, 64f, 580f, 330f, 10, "Icon_Back", "BACK"), UIAnchor.TopRight);
         Briefing(t, select);
         if (world.Resources.Load<SceneObject>(EndingTemplates.AllClearPath) is { } allClear)
         {
@@ -81,7 +82,7 @@ public static class SelectMissionScene
         var description = Centred(card.Transform, "LblDescription", "", 24, 0f, -70f, Color.White);
         (description.Overflow, description.Width, description.LineSpacing) = (UILabelOverflow.Wrap, 540f, 6f);
         select._lblEnemiesDescription = description;
-        Centred(card.Transform, "Hint", "tap the picture for the next one", 18, 0f, -150f, Cream);
+        Centred(card.Transform, "Hint", "click the picture for the next one (or Tab to it, then Enter)", 18, 0f, -150f, Cream);
 
         var start = Button(card.Transform, "BtnTapToStart", 300f, 80f, 0f, -205f, 10, "Icon_Play", "START");
         start.IsDefault = true;

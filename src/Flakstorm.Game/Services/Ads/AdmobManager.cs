@@ -134,6 +134,6 @@ public sealed class AdmobManager : Behaviour
         Invoke(RequestRewardVideo, 2f);
         World.Events.Emit("ad_result", ("network", NetworkName), ("completed", rewarded));
         RootManager.Instance.RewardComplete(rewarded);
-        SoundManager.Instance.SetMusicVolume(1f);
+        SoundManager.Instance.SetMusicVolume(SoundManager.MusicVolume);
     }
 }

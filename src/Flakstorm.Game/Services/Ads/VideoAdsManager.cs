@@ -66,7 +66,7 @@ public sealed class VideoAdsManager : Behaviour, IVideoInitializationListener, I
 
     public void OnAdShowComplete(string placementId, VideoShowCompletionState state)
     {
-        SoundManager.Instance.SetMusicVolume(1f);
+        SoundManager.Instance.SetMusicVolume(SoundManager.MusicVolume);
         if (placementId != RewardVideoId) return;
         Report(state == VideoShowCompletionState.Completed);
         LoadRewardedAds();
@@ -77,7 +77,7 @@ public sealed class VideoAdsManager : Behaviour, IVideoInitializationListener, I
     public void OnAdShowFailure(string placementId, string error, string message)
     {
         Log.Info("Video ad could not be shown: " + error + " - " + message);
-        SoundManager.Instance.SetMusicVolume(1f);
+        SoundManager.Instance.SetMusicVolume(SoundManager.MusicVolume);
         if (placementId != RewardVideoId) return;
         Report(false);
         LoadRewardedAds();

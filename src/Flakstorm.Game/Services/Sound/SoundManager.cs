@@ -21,7 +21,25 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public string LastMusicName = "";
 
-    protected override void Awake() => musicSource = SceneObject.AddComponent<AudioSource>();
+    protected override void Awake()
+    {
+        musicSource = SceneObject.AddComponent<AudioSource>();
+        musicSource.Volume = MusicVolume;
+    }
+
+    /// <summary>The player's music volume (options), 0 to 1.</summary>
+    public static float MusicVolume => CommonDefine.MusicVolume / (float)CommonDefine.MaxVolume;
+
+    /// <summary>The player's effects volume (options), 0 to 1.</summary>
+    public static float EffectsVolume => CommonDefine.EffectsVolume / (float)CommonDefine.MaxVolume;
+
+    /// <summary>Brings both channels to the player's volumes, unless sound is switched off.</summary>
+    public void ApplyVolumes()
+    {
+        if (!canPlayMusic()) return;
+        SetMusicVolume(MusicVolume);
+        SetSoundVolume(EffectsVolume);
+    }
 
     // The effect channels come one step after the music channel: a request in the creation frame finds none.
     protected override void Start()
@@ -31,7 +49,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         {
             var channel = SceneObject.AddComponent<AudioSource>();
             channel.PlayOnAwake = false;
-            channel.Volume = 1f;
+            channel.Volume = EffectsVolume;
             channel.Loop = false;
             _audioSourceList.Add(channel);
         }
@@ -133,8 +151,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         PlayerSettings.SetInt(KEY_MUSIC, value ? 1 : 0);
         CommonDefine.IsMute = !value;
         if (!value) return;
-        SetMusicVolume(1f);
-        SetSoundVolume(1f);
+        ApplyVolumes();
         if (IsPlayingMusic() && LastMusicName.Length > 0 && !IsPlayingMusicName(LastMusicName)) ResumeLastMusic();
     }
 }

@@ -25,6 +25,8 @@ public static class BossCatalog
         yield return svg.World(Dir + "Boss03_Craft", "bosses/boss03_craft.svg", centre, frames: 2, fps: 14f, loop: true,
             values: f => Of(("flames", Jet(41f, 114f, 40f, 12f, f) + Jet(339f, 114f, 40f, 12f, f))));
         yield return svg.World(Dir + "Boss03_Dish", "bosses/boss03_dish.svg", (0.5f, 1f));
+        // The flash of the dish's volley, hanging from the emitter.
+        yield return svg.World(Dir + "Boss03_BeamFlash", "bosses/boss03_beamflash.svg", (0.5f, 1f), outline: false, shade: false);
 
         // The tower machine: chassis, wheels that turn in their flipbook, the tower on its rail
         // (pivot at its foot), the chain as a tile a line draws down from the jib, the ball hanging by its eye.
