@@ -31,6 +31,7 @@ public static class CommandLine
         new("--scene", "NAME", "start in this scene", (o, v) => o with { Scene = NonEmpty("--scene", v) }),
         new("--mode", "MODE", "game mode: mission or survival", (o, v) => o with { Mode = ParseMode(v) }),
         new("--stage", "N", $"store N (1 to {StartCheck.LastStage}) as the current stage before starting", (o, v) => o with { Stage = ParseStage(v) }),
+        new("--points", "N", "store N unspent upgrade points before starting", (o, v) => o with { Points = ParsePoints(v) }),
         new("--seed", "N", "seed of the random generator (headless default: 1)", (o, v) => o with { Seed = ParseSeed(v) }),
         new("--seconds", "S", "quit after S seconds: game time headless, wall time in a window", (o, v) => o with { Seconds = ParseSeconds("--seconds", v) }),
         new("--events", "FILE|-", "write one JSON event per line to FILE, or to standard output", (o, v) => o with { EventsPath = NonEmpty("--events", v) }),
@@ -120,6 +121,9 @@ public static class CommandLine
         TryInt(value, out var stage) && stage >= 1 && stage <= StartCheck.LastStage
             ? stage
             : throw new UsageException($"--stage: '{value}' is not a stage number (1 to {StartCheck.LastStage})");
+
+    private static int ParsePoints(string value) =>
+        TryInt(value, out var points) && points is >= 0 and <= Flakstorm.Game.CommonDefine.MaxPoints ? points : throw new UsageException($"--points: '{value}' is not a number of points (0 to {Flakstorm.Game.CommonDefine.MaxPoints})");
 
     private static ulong ParseSeed(string value) =>
         ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)

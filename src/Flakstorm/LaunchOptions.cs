@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public int? Stage { get; init; }
 
+    /// <summary>Unspent upgrade points to store, as a player who cleared earlier stages has them.</summary>
+    public int? Points { get; init; }
+
     public ulong? Seed { get; init; }
 
     public double? Seconds { get; init; }

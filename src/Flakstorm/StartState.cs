@@ -5,13 +5,14 @@ namespace Flakstorm;
 
 /// <summary>
 /// What the command line sets in the game before the start scene loads: the stored current
-/// stage, the game mode, the services (headless: reproducible ones) and, with --autoplay, the pilot.
+/// stage and upgrade points, the game mode, the services (headless: reproducible ones) and, with --autoplay, the pilot.
 /// </summary>
 internal static class StartState
 {
     public static void Apply(LaunchOptions options, string startScene, World world)
     {
         if (options.Stage is { } stage) CommonDefine.SetCurrentStage(stage);
+        if (options.Points is { } points) CommonDefine.SetPointRemain(points);
         if (options.AtBoss)
         {
             BossPractice.Create(world, options.Boss is { } boss ? BossTemplates.Folder + boss : null);

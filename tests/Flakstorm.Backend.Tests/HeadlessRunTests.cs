@@ -64,6 +64,7 @@ public class HeadlessRunTests
     [InlineData("--size 100x", "--size")]
     [InlineData("--mode arcade", "--mode")]
     [InlineData("--stage 0", "--stage")]
+    [InlineData("--points -1", "--points")]
     [InlineData("--seed -3", "--seed")]
     [InlineData("--seconds -1", "--seconds")]
     [InlineData("--seconds", "--seconds needs a value")]
@@ -193,7 +194,7 @@ public class HeadlessRunTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.StartsWith("usage: flakstorm", run.Stdout, StringComparison.Ordinal);
-        foreach (var option in new[] { "--help", "--data-dir", "--size", "--fullscreen", "--headless", "--scene", "--mode", "--stage", "--seed", "--seconds", "--events", "--screenshot", "--out", "--autoplay" })
+        foreach (var option in new[] { "--help", "--data-dir", "--size", "--fullscreen", "--headless", "--scene", "--mode", "--stage", "--points", "--seed", "--seconds", "--events", "--screenshot", "--out", "--autoplay" })
         {
             Assert.Contains(option, run.Stdout, StringComparison.Ordinal);
         }

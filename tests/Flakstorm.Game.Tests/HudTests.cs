@@ -32,11 +32,12 @@ public class HudTests
     [Fact]
     public void A_stage_without_a_level_scene_says_so_on_screen_and_in_the_log_and_leads_back_to_the_map()
     {
-        using var s = new HudScene(RootManager.GameMode.Mission, 3);
+        // The stage after the last, where only the all-clear belongs, as a store edited by hand can have it.
+        using var s = new HudScene(RootManager.GameMode.Mission, CommonDefine.AllClearStage);
 
-        Assert.Contains("Stage 3 cannot be played yet: there is no level scene Level_03", s.T.Log.Errors);
+        Assert.Contains("Stage 20 cannot be played yet: there is no level scene Level_20", s.T.Log.Errors);
         Assert.True(s.Hud._missingLevel!.ActiveSelf);
-        Assert.Contains("MISSION 3", s.Hud._missingLevelText!.Text, StringComparison.Ordinal);
+        Assert.Contains("MISSION 20", s.Hud._missingLevelText!.Text, StringComparison.Ordinal);
         Assert.False(s.Hud.UpgradeManager!.SceneObject.ActiveSelf);
 
         s.Hud._btnBackToMap!.Click();

@@ -4,13 +4,15 @@ using Flakstorm.Engine;
 namespace Flakstorm.Game;
 
 /// <summary>
-/// The battlefield every stage stands on ("Prefaps/Battlefield"): a sky, drifting clouds, far
-/// and near hills and the ground strip, each a layer of tiles that scroll at their own speed,
-/// the track mask behind the tank and the goal marker of the stage clear. It is laid out for
-/// the world camera at the origin (10 units tall) and a tank starting at <see cref="TankStart"/>.
+/// The battlefield every stage stands on ("Prefaps/Battlefield" and one template per other
+/// <see cref="Scenery"/>): a sky, drifting clouds, far and near hills and the ground strip, each
+/// a layer of tiles that scroll at their own speed, the track mask behind the tank and the goal
+/// marker of the stage clear. It is laid out for the world camera at the origin (10 units tall)
+/// and a tank starting at <see cref="TankStart"/>.
 /// </summary>
 public static class BackgroundTemplates
 {
+    /// <summary>The green hills of the first stages.</summary>
     public const string BattlefieldPath = "Prefaps/Battlefield";
 
     /// <summary>World y of the grass line the ground collider tops out at: where the tank, trucks and items stand.</summary>
@@ -30,10 +32,10 @@ public static class BackgroundTemplates
 
     private readonly record struct TileLayer(string Name, string Sprite, float Y, float Speed, string SortingLayer, int Order);
 
-    // Back to front; the nearer a layer, the faster it goes by.
-    private static readonly TileLayer HillsFar = new("HillsFar", "Sprites/Bg/HillsFar", -3.6f, 0.6f, "Bg", 2);
-    private static readonly TileLayer HillsNear = new("HillsNear", "Sprites/Bg/HillsNear", -4.1f, 1.4f, "Bg", 3);
-    private static readonly TileLayer Ground = new("Ground", "Sprites/Bg/Ground", GroundBottomY, 3f, "Ground", 0);
+    // Back to front; the nearer a layer, the faster it goes by. Sprites are named below the scenery's folder.
+    private static readonly TileLayer HillsFar = new("HillsFar", "HillsFar", -3.6f, 0.6f, "Bg", 2);
+    private static readonly TileLayer HillsNear = new("HillsNear", "HillsNear", -4.1f, 1.4f, "Bg", 3);
+    private static readonly TileLayer Ground = new("Ground", "Ground", GroundBottomY, 3f, "Ground", 0);
 
     private const float CloudSpeed = 0.3f;
     private const float CloudSpacing = 6f;
@@ -48,33 +50,43 @@ public static class BackgroundTemplates
 
     private static readonly Vector3 GoalAt = new(16f, GroundSurfaceY, 0f);
 
+    /// <summary>The template of <paramref name="scenery"/>: "Prefaps/Battlefield" for the green hills, "Prefaps/Battlefield_{Name}" for the others.</summary>
+    public static string PathOf(Scenery scenery) => scenery == Scenery.GreenHills ? BattlefieldPath : BattlefieldPath + "_" + scenery;
+
+    /// <summary>Where the sprites of <paramref name="scenery"/> live; the green hills keep the folder itself.</summary>
+    public static string SpriteFolder(Scenery scenery) => scenery == Scenery.GreenHills ? "Sprites/Bg/" : "Sprites/Bg/" + scenery + "/";
+
     public static void Register(World world)
     {
-        world.Resources.RegisterTemplate(BattlefieldPath, () => Battlefield(world));
+        foreach (var scenery in Enum.GetValues<Scenery>())
+        {
+            world.Resources.RegisterTemplate(PathOf(scenery), () => Battlefield(world, scenery));
+        }
         BackgroundSandbox.Register(world.Scenes);
     }
 
-    /// <summary>Drops the battlefield under <paramref name="parent"/> and hands it to the game controller.</summary>
-    public static BgManager? AddBattlefield(World world, Transform parent, GameManager? game)
+    /// <summary>Drops the battlefield of <paramref name="scenery"/> under <paramref name="parent"/> and hands it to the game controller.</summary>
+    public static BgManager? AddBattlefield(World world, Transform parent, GameManager? game, Scenery scenery = Scenery.GreenHills)
     {
-        if (world.Resources.Load<SceneObject>(BattlefieldPath) is not { } template) return null;
+        if (world.Resources.Load<SceneObject>(PathOf(scenery)) is not { } template) return null;
         var manager = world.Instantiate(template, parent).GetComponentInChildren<BgManager>(includeInactive: true);
         if (game is not null) game._bgManager = manager;
         return manager;
     }
 
-    private static SceneObject Battlefield(World world)
+    private static SceneObject Battlefield(World world, Scenery scenery)
     {
+        var folder = SpriteFolder(scenery);
         var root = new SceneObject("Battlefield");
-        AddSky(world, root.Transform);
+        AddSky(world, root.Transform, folder);
 
         // The goal slide moves this object, so only what should slide lives under it.
         var scroller = new SceneObject("Scroller", root.Transform);
         var manager = scroller.AddComponent<BgManager>();
-        manager._listBgComponents.Add(Clouds(world, scroller.Transform));
-        manager._listBgComponents.Add(Tiles(world, scroller.Transform, HillsFar));
-        manager._listBgComponents.Add(Tiles(world, scroller.Transform, HillsNear));
-        var ground = Tiles(world, scroller.Transform, Ground);
+        manager._listBgComponents.Add(Clouds(world, scroller.Transform, folder));
+        manager._listBgComponents.Add(Tiles(world, scroller.Transform, HillsFar, folder));
+        manager._listBgComponents.Add(Tiles(world, scroller.Transform, HillsNear, folder));
+        var ground = Tiles(world, scroller.Transform, Ground, folder);
         MakeLandable(ground.ParrentEffect!);
         manager._listBgComponents.Add(ground);
 
@@ -88,21 +100,21 @@ public static class BackgroundTemplates
         return root;
     }
 
-    private static void AddSky(World world, Transform parent)
+    private static void AddSky(World world, Transform parent, string folder)
     {
-        var sky = Picture(world, "Sky", "Sprites/Bg/Sky", "Bg", 0, parent);
+        var sky = Picture(world, "Sky", folder + "Sky", "Bg", 0, parent);
         sky.Transform.LocalPosition = new Vector3(0f, GroundBottomY, 0f);
         var width = sky.GetComponent<SpriteRenderer>()!.Sprite?.WorldSize.X ?? 0f;
         if (width > 0f) sky.Transform.LocalScale = new Vector3(SkyWidth / width, 1f, 1f);
     }
 
-    private static BgComponent Tiles(World world, Transform parent, TileLayer tiles)
+    private static BgComponent Tiles(World world, Transform parent, TileLayer tiles, string folder)
     {
         var layer = new SceneObject(tiles.Name, parent);
         layer.Transform.LocalPosition = new Vector3(0f, tiles.Y, 0f);
         for (var i = 0; i < TilesPerLayer; i++)
         {
-            var tile = Picture(world, tiles.Name + "_" + i, tiles.Sprite, tiles.SortingLayer, tiles.Order, layer.Transform);
+            var tile = Picture(world, tiles.Name + "_" + i, folder + tiles.Sprite, tiles.SortingLayer, tiles.Order, layer.Transform);
             tile.Transform.LocalPosition = new Vector3(FirstTileX + i * TilePitch, 0f, 0f);
         }
         return new BgComponent { ParrentEffect = layer, MoveSpeed = tiles.Speed };
@@ -127,13 +139,13 @@ public static class BackgroundTemplates
         }
     }
 
-    private static BgComponent Clouds(World world, Transform parent)
+    private static BgComponent Clouds(World world, Transform parent, string folder)
     {
         var layer = new SceneObject("Clouds", parent);
         var looks = new List<Sprite>();
-        foreach (var path in (string[])["Sprites/Bg/Cloud_00", "Sprites/Bg/Cloud_01", "Sprites/Bg/Cloud_02"])
+        foreach (var name in (string[])["Cloud_00", "Cloud_01", "Cloud_02"])
         {
-            if (world.Resources.Load<Sprite>(path) is { } sprite) looks.Add(sprite);
+            if (world.Resources.Load<Sprite>(folder + name) is { } sprite) looks.Add(sprite);
         }
         for (var i = 0; i < CloudSpots.Length; i++)
         {

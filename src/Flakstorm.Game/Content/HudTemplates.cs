@@ -134,6 +134,7 @@ public static class HudTemplates
         hud._lblMission.EffectDistance = new Vector2(3f, 3f);
         FadeAfter(hud._lblMission.SceneObject, 2.6f);
         var name = Centred(t, "LblMissionName", "Hold the line until the boss arrives", 30, 0f, 88f, Cream);
+        name.SceneObject.AddComponent<TextForLabelByLevel>(l => l._listText.AddRange(Campaign.MissionNames));
         FadeAfter(name.SceneObject, 1.6f);
         hud._lblMissionName = name.SceneObject;
 

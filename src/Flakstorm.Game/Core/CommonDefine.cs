@@ -43,7 +43,7 @@ public static partial class CommonDefine
     // Tank levels grow by one per power-up and are capped where they are used; this bound only
     // keeps a stored number far from overflow. Points come one per boss.
     private const int MaxTankLevel = 999;
-    private const int MaxPoints = 999;
+    public const int MaxPoints = 999;
 
     public static bool IsMute
     {

@@ -3,12 +3,13 @@ using Flakstorm.ArtForge.Catalog;
 
 // Renders every sprite of the game from tools/art/svg and the procedural effects, then writes
 // manifest.json. Usage: --out assets/Sprites [--contact tools/art/out/contact.png]
-// [--sheet-prefix Sprites/Player] [--preview tools/art/out/scene.png] [--only Enemies] (--only skips the manifest: a quick look while drawing)
+// [--sheet-prefix Sprites/Player] [--preview tools/art/out/scene.png [--scenery Desert/]] [--only Enemies] (--only skips the manifest: a quick look while drawing)
 string outDir = "assets/Sprites";
 string? contact = null;
 string? only = null;
 string? sheetPrefix = null;
 string? preview = null;
+string scenery = "";
 for (int i = 0; i < args.Length - 1; i++)
 {
     switch (args[i])
@@ -18,6 +19,7 @@ for (int i = 0; i < args.Length - 1; i++)
         case "--only": only = args[++i]; break;
         case "--sheet-prefix": sheetPrefix = args[++i]; break;
         case "--preview": preview = args[++i]; break;
+        case "--scenery": scenery = args[++i]; break;
     }
 }
 
@@ -44,7 +46,7 @@ if (contact is not null)
 }
 if (preview is not null)
 {
-    ScenePreview.Write(preview, sprites);
+    ScenePreview.Write(preview, sprites, scenery);
     Console.WriteLine($"scene preview: {preview}");
 }
 

@@ -11,7 +11,8 @@ public static class ScenePreview
     private const int W = 1334, H = 750;
     private const float PxPerUnit = 75f;
 
-    public static void Write(string file, IReadOnlyList<SpriteRecord> sprites)
+    /// <param name="scenery">The battlefield look's folder below Bg/ ("Desert/"), empty for the green hills.</param>
+    public static void Write(string file, IReadOnlyList<SpriteRecord> sprites, string scenery = "")
     {
         var byPath = new Dictionary<string, SpriteRecord>();
         foreach (var s in sprites) byPath[s.Path] = s;
@@ -34,15 +35,15 @@ public static class ScenePreview
             canvas.Restore();
         }
 
-        if (byPath.TryGetValue("Sprites/Bg/Sky", out var sky))
+        if (byPath.TryGetValue("Sprites/Bg/" + scenery + "Sky", out var sky))
         {
             using var img = SKImage.FromEncodedData(sky.File);
             canvas.DrawImage(img, new SKRect(0, 0, W, H), sampling);
         }
-        Put("Bg/Cloud_01", -5f, 3f);
-        Put("Bg/Cloud_00", 4f, 3.6f);
-        Put("Bg/Cloud_02", 7.5f, 1.8f);
-        foreach (var (layer, y) in new[] { ("Bg/HillsFar", -3.6f), ("Bg/HillsNear", -4.1f), ("Bg/Ground", -5f) })
+        Put("Bg/" + scenery + "Cloud_01", -5f, 3f);
+        Put("Bg/" + scenery + "Cloud_00", 4f, 3.6f);
+        Put("Bg/" + scenery + "Cloud_02", 7.5f, 1.8f);
+        foreach (var (layer, y) in new[] { ("Bg/" + scenery + "HillsFar", -3.6f), ("Bg/" + scenery + "HillsNear", -4.1f), ("Bg/" + scenery + "Ground", -5f) })
         {
             Put(layer, -20f, y);
             Put(layer, 0f, y);

@@ -40,16 +40,16 @@ internal static class Battlefield
     }
 
     /// <summary>
-    /// The game controller with the scrolling battlefield, boundaries, tank, crosshair and an
-    /// empty boss parent. The caller adds the controller to the scene when its spawners are in
-    /// place.
+    /// The game controller with the scrolling battlefield of <paramref name="scenery"/>,
+    /// boundaries, tank, crosshair and an empty boss parent. The caller adds the controller to
+    /// the scene when its spawners are in place.
     /// </summary>
-    public static SceneObject Controller(World world, Scene scene)
+    public static SceneObject Controller(World world, Scene scene, Scenery scenery = Scenery.GreenHills)
     {
         var holder = new SceneObject("GameManager");
         var game = holder.AddComponent<GameManager>();
 
-        BackgroundTemplates.AddBattlefield(world, holder.Transform, game);
+        BackgroundTemplates.AddBattlefield(world, holder.Transform, game, scenery);
         GroundTemplates.Boundaries().Transform.SetParent(holder.Transform, false);
 
         var tank = PlayerTemplates.Tank(world);

@@ -10,40 +10,37 @@ namespace Flakstorm.Game;
 /// </summary>
 public static class Level_01
 {
-    public const float StageSeconds = 90f;
+    public const int Stage = 1;
 
     public static void Register(World world) => world.Scenes.Register(SceneName.LEVEL_01, scene => Build(world, scene));
 
     private static void Build(World world, Scene scene)
     {
-        var game = Battlefield.Controller(world, scene);
-        Battlefield.Clock(game, StageSeconds);
-        var waves = new Waves(world, game);
+        var (game, waves) = Campaign.Begin(world, scene, Stage);
 
         waves.Bursts("PropFighter", Side.Right, y: 2.6f, speed: (2.2f, 2.8f), range: 1.4f,
             Burst(2, gap: (1f, 1.4f), after: (1f, 1f)),      // 1 s: the first two, one at a time
-            Burst(3, gap: (0.8f, 1.2f), after: (5f, 6f)),    // 9 s
-            Burst(3, gap: (0.8f, 1.2f), after: (6f, 7f)),    // 18 s
-            Burst(4, gap: (0.7f, 1f), after: (6f, 7f)),      // 28 s
-            Burst(4, gap: (0.7f, 1f), after: (7f, 8f)),      // 39 s
-            Burst(5, gap: (0.6f, 0.9f), after: (7f, 8f)),    // 50 s
-            Burst(5, gap: (0.6f, 0.9f), after: (6f, 7f)),    // 60 s
-            Burst(6, gap: (0.5f, 0.8f), after: (6f, 7f)),    // 70 s
-            Burst(6, gap: (0.5f, 0.8f), after: (6f, 7f)));   // 81 s
+            Burst(2, gap: (1f, 1.4f), after: (6f, 7f)),      // 10 s
+            Burst(3, gap: (1f, 1.4f), after: (6f, 7f)),      // 19 s
+            Burst(3, gap: (1f, 1.4f), after: (7f, 8f)),      // 30 s
+            Burst(3, gap: (0.9f, 1.2f), after: (7f, 8f)),    // 41 s
+            Burst(3, gap: (0.9f, 1.2f), after: (7f, 8f)),    // 52 s
+            Burst(4, gap: (0.9f, 1.2f), after: (6f, 7f)),    // 62 s
+            Burst(3, gap: (0.8f, 1.1f), after: (6f, 7f)),    // 73 s
+            Burst(4, gap: (0.8f, 1.1f), after: (5f, 6f)));   // 81 s
 
         waves.Bursts("PropFighter", Side.Left, y: 3.2f, speed: (2.4f, 3f), range: 1f,
-            Burst(2, gap: (1f, 1.5f), after: (24f, 24f)),    // 24 s: now from behind as well
-            Burst(3, gap: (0.8f, 1.2f), after: (14f, 16f)),  // 42 s
-            Burst(3, gap: (0.8f, 1.2f), after: (12f, 14f)),  // 58 s
-            Burst(4, gap: (0.6f, 1f), after: (10f, 12f)),    // 72 s
-            Burst(4, gap: (0.6f, 1f), after: (8f, 9f)));     // 83 s
+            Burst(2, gap: (1.2f, 1.6f), after: (26f, 26f)),  // 26 s: now from behind as well
+            Burst(2, gap: (1f, 1.4f), after: (16f, 18f)),    // 45 s
+            Burst(2, gap: (1f, 1.4f), after: (14f, 16f)),    // 63 s
+            Burst(3, gap: (1f, 1.4f), after: (10f, 12f)));   // 78 s
 
         waves.BurstsEitherSide("SmallCopter", y: 1.6f, speed: (2f, 2.4f), range: 1.2f,
             Burst(1, gap: (0f, 0f), after: (14f, 14f)),      // 14 s: one helicopter that stops to shoot
-            Burst(1, gap: (0f, 0f), after: (14f, 16f)),      // 29 s
-            Burst(2, gap: (2f, 3f), after: (12f, 14f)),      // 42 s
-            Burst(2, gap: (2f, 3f), after: (10f, 12f)),      // 58 s
-            Burst(3, gap: (1.5f, 2.5f), after: (9f, 11f)));  // 73 s
+            Burst(1, gap: (0f, 0f), after: (16f, 18f)),      // 31 s
+            Burst(1, gap: (0f, 0f), after: (14f, 16f)),      // 46 s
+            Burst(1, gap: (0f, 0f), after: (12f, 14f)),      // 60 s
+            Burst(2, gap: (4f, 5f), after: (10f, 12f)));     // 73 s
 
         waves.BurstsEitherSide("Bomber", y: 3.8f, speed: (1.4f, 1.7f), range: 0.4f,
             Burst(1, gap: (0f, 0f), after: (34f, 34f)),      // 34 s: a lone bomber, bombs to shoot down

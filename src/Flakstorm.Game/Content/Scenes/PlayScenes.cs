@@ -11,6 +11,23 @@ public static class PlayScenes
         GameSceneSurvival.Register(world);
         Level_01.Register(world);
         Level_02.Register(world);
+        Level_03.Register(world);
+        Level_04.Register(world);
+        Level_05.Register(world);
+        Level_06.Register(world);
+        Level_07.Register(world);
+        Level_08.Register(world);
+        Level_09.Register(world);
+        Level_10.Register(world);
+        Level_11.Register(world);
+        Level_12.Register(world);
+        Level_13.Register(world);
+        Level_14.Register(world);
+        Level_15.Register(world);
+        Level_16.Register(world);
+        Level_17.Register(world);
+        Level_18.Register(world);
+        Level_19.Register(world);
         SurvivalParts.Register(world);
     }
 }

@@ -36,9 +36,20 @@ public static class SelectMissionScene
         var t = root.Transform;
         var select = new SceneObject("SelectManager", t).AddComponent<SelectManager>();
 
-        Picture(t, "Map", "CampaignMap", CanvasTransform.ReferenceWidth, CanvasTransform.ReferenceHeight, 0f, 0f, 0);
+        var map = Picture(t, "Map", "CampaignMap", CanvasTransform.ReferenceWidth, CanvasTransform.ReferenceHeight, 0f, 0f, 0);
+        // The map turns the page for the second half of the front; after the last mission it
+        // stays on that page behind the all-clear popup.
+        map.SceneObject.AddComponent<SpriteByMission>(m =>
+        {
+            for (var stage = 1; stage <= Campaign.Stages + 1; stage++) m.ListSpriteName.Add(Campaign.MapPageOf(stage));
+        });
         Markers(t, select);
         select.LblMission = Anchored(Label(t, "LblMission", "MISSION 1", 52, -640f, 360f, new Vector2(0f, 1f), UITextAlignment.Left, Gold), UIAnchor.TopLeft);
+        var where = Anchored(Label(t, "LblMissionName", "", 24, -640f, 300f, new Vector2(0f, 1f), UITextAlignment.Left, Cream), UIAnchor.TopLeft);
+        where.SceneObject.AddComponent<TextForLabelByLevel>(l =>
+        {
+            for (var stage = 1; stage <= Campaign.Stages; stage++) l._listText.Add(Campaign.TheatreOf(stage) + "\n" + Campaign.MissionNames[stage - 1]);
+        });
         select._btnBack = Anchored(Button(t, "BtnBack", 150f, 64f, 580f, 330f, 10, "Icon_Back", "BACK"), UIAnchor.TopRight);
         Briefing(t, select);
         if (world.Resources.Load<SceneObject>(EndingTemplates.AllClearPath) is { } allClear)
@@ -95,7 +106,7 @@ public static class SelectMissionScene
     // The map, its markers, the enemy pictures of the cards and the insignia.
     private static void AddMapArt(SpriteAtlas atlas, World world)
     {
-        foreach (var name in (string[])["CampaignMap", "MissionMarker"])
+        foreach (var name in (string[])["CampaignMap", "CampaignMap_North", "MissionMarker"])
         {
             if (world.Resources.Load<Sprite>("Sprites/UI/" + name) is { } sprite) atlas.Add(name, sprite);
         }

@@ -83,6 +83,18 @@ internal sealed class Waves
         return spawner;
     }
 
+    /// <summary>
+    /// As <see cref="Rising(string, float, ValueTuple{float, float}, ValueTuple{float, float})"/>, by a scripted list of bursts,
+    /// each rocket leaning <paramref name="lean"/> units sideways per unit up, so it comes down away from where it rose.
+    /// </summary>
+    public SpawnEnemy Rising(string kind, float x, float lean, (float Min, float Max) speed, params SpawnInfor[] bursts)
+    {
+        var spawner = Rising(kind, x, speed, every: (0f, 0f));
+        spawner._direction = new Vector2(lean, 1f);
+        Script(spawner, bursts);
+        return spawner;
+    }
+
     /// <summary>Aircraft that come together at one speed, one at each point (x measured inwards from the edge, y up).</summary>
     public SpawnEnemy Formation(string kind, Side from, (float Min, float Max) speed, (float Min, float Max) every, params (float Behind, float Y)[] points)
     {
@@ -116,6 +128,13 @@ internal sealed class Waves
         spawner._direction = new Vector2(1f, 0f);
         (spawner._minSpeed, spawner._maxSpeed) = speed;
         spawner._rangeSpawn = range;
+        return spawner;
+    }
+
+    /// <summary>Turns a spawner's endless schedule into a scripted list of bursts (a formation sent at set times).</summary>
+    public static SpawnEnemy Scripted(SpawnEnemy spawner, params SpawnInfor[] bursts)
+    {
+        Script(spawner, bursts);
         return spawner;
     }
 

@@ -5,8 +5,9 @@ using static Flakstorm.ArtForge.Catalog.Values;
 namespace Flakstorm.ArtForge.Catalog;
 
 /// <summary>
-/// The campaign screens' pictures: the front map with the route through the ten mission
-/// positions, the mission marker, the nineteen rank insignia (chevrons, then rockers, bars,
+/// The campaign screens' pictures: the front map's two pages with the route through the ten
+/// mission positions (the first over the green hills into the desert, the second over the snow
+/// to the capital by night), the mission marker, the nineteen rank insignia (chevrons, then rockers, bars,
 /// stars and finally a wreath) and the laser gun of the upgrade screen at its three levels.
 /// </summary>
 public static class CampaignCatalog
@@ -20,6 +21,13 @@ public static class CampaignCatalog
         (-20f, -150f), (130f, -40f), (240f, 130f), (400f, 10f), (520f, 190f),
     ];
 
+    /// <summary>Each page: its sprite, the look west and east of the border, and the border's canvas x.</summary>
+    private static readonly (string Name, MapLook.Look West, MapLook.Look East, float Border)[] MapPages =
+    [
+        ("CampaignMap", MapLook.Look.Green, MapLook.Look.Desert, 442f),
+        ("CampaignMap_North", MapLook.Look.Snow, MapLook.Look.City, 582f),
+    ];
+
     private static string P(string name) => Palette.Colours[name];
 
     private static string F(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
@@ -27,8 +35,12 @@ public static class CampaignCatalog
     public static IEnumerable<SpriteJob> All(SvgArt svg)
     {
         var c = (0.5f, 0.5f);
-        yield return svg.Ui(Dir + "CampaignMap", "ui/campaign_map.svg", c, outline: false, shade: false, scale: 1.5f,
-            values: _ => Of(("route", Route()), ("front", Front()), ("woods", Woods())));
+        foreach (var (name, west, east, border) in MapPages)
+        {
+            yield return svg.Ui(Dir + name, "ui/campaign_map.svg", c, outline: false, shade: false, scale: 1.5f,
+                values: _ => Of(("route", Route()), ("front", Front()), ("west", MapLook.Region(west)), ("east", MapLook.Region(east)),
+                    ("border", MapLook.EastOf(border)), ("borderLine", MapLook.Border(border))));
+        }
         yield return svg.Ui(Dir + "MissionMarker", "ui/mission_marker.svg", c);
         for (var rank = 1; rank <= 19; rank++)
         {
@@ -55,18 +67,6 @@ public static class CampaignCatalog
     }
 
     private static string Front() => "M20,420 C160,360 260,470 420,380 C560,300 640,420 800,330 C960,240 1080,330 1320,230";
-
-    private static string Woods()
-    {
-        var sb = new StringBuilder();
-        (float X, float Y, float R)[] woods = [(160f, 300f, 34f), (560f, 250f, 28f), (900f, 450f, 40f), (1180f, 360f, 30f), (330f, 600f, 36f), (760f, 640f, 30f)];
-        foreach (var (x, y, r) in woods)
-        {
-            sb.Append(CultureInfo.InvariantCulture, $"<circle cx=\"{x}\" cy=\"{y}\" r=\"{r}\" fill=\"{P("hillNearDark")}\"/>");
-            sb.Append(CultureInfo.InvariantCulture, $"<circle cx=\"{x + r * 0.9f}\" cy=\"{y + 6f}\" r=\"{r * 0.7f}\" fill=\"{P("hillNearDark")}\"/>");
-        }
-        return sb.ToString();
-    }
 
     // Ranks 1–4: chevrons; 5–9: three chevrons over rockers; 10–12: bars; 13–15: stars; 16–19: stars in a wreath.
     private static string Marks(int rank)
