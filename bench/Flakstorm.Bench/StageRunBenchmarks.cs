@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Flakstorm.Engine;
 using Flakstorm.Game;
 
 namespace Flakstorm.Bench;
@@ -15,7 +14,6 @@ namespace Flakstorm.Bench;
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class StageRunBenchmarks
 {
-    private const float Frame = 1f / 60f;
     private const int MostFrames = 400 * 60;
     private const int Window = 600;
 
@@ -26,17 +24,8 @@ public class StageRunBenchmarks
         PlayStageOne(null);
         var perFrame = new long[MostFrames];
         var frames = PlayStageOne(perFrame);
-        long sum = 0, most = 0;
-        var start = 0;
-        for (var i = 0; i < frames; i++)
-        {
-            sum += perFrame[i];
-            if (i >= Window) sum -= perFrame[i - Window];
-            if (i < Window - 1 || sum <= most) continue;
-            most = sum;
-            start = i - Window + 1;
-        }
-        Console.WriteLine($"// stage 1: {frames} frames ({frames / 60.0:0.0} game s) to the clear; busiest 10 s (from {start / 60.0:0.0} s) allocate {most / (double)Window:0} B per frame");
+        var most = PilotRun.BusiestWindow(perFrame, frames, Window, out var start);
+        Console.WriteLine($"// stage 1: {frames} frames ({frames / 60.0:0.0} game s) to the clear; busiest 10 s (from {start / 60.0:0.0} s) allocate {most:0} B per frame");
     }
 
     [Benchmark]
@@ -44,45 +33,15 @@ public class StageRunBenchmarks
 
     private static int PlayStageOne(long[]? allocatedPerFrame)
     {
-        var data = Path.Combine(Path.GetTempPath(), "flakstorm-bench", Guid.NewGuid().ToString("N"));
-        var world = new World(new WorldOptions { Seed = 1, DataDirectory = data, AssetsDirectory = RepositoryAssets() });
-        try
+        using var run = new PilotRun(RootManager.GameMode.Mission);
+        var frame = 0;
+        while (frame < MostFrames)
         {
-            GameContent.Register(world);
-            RootManager.Instance.Services = ServiceSet.Desktop(world, reproducible: true);
-            AutoPilot.Create(world, RootManager.GameMode.Mission);
-            world.Scenes.LoadNow(SceneName.TITLE);
-            var frame = 0;
-            while (frame < MostFrames)
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                world.Step(Frame);
-                if (allocatedPerFrame is not null) allocatedPerFrame[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
-                frame++;
-                if (frame % 60 == 0 && CommonDefine.GetCurrentStage() >= 2) break;
-            }
-            return frame;
+            var allocated = run.Step();
+            if (allocatedPerFrame is not null) allocatedPerFrame[frame] = allocated;
+            frame++;
+            if (frame % 60 == 0 && CommonDefine.GetCurrentStage() >= 2) break;
         }
-        finally
-        {
-            world.Dispose();
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A leftover temporary folder is harmless.
-            }
-        }
-    }
-
-    private static string RepositoryAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Flakstorm.sln"))) return Path.Combine(dir.FullName, "assets");
-        }
-        throw new DirectoryNotFoundException("No Flakstorm.sln above " + AppContext.BaseDirectory);
+        return frame;
     }
 }

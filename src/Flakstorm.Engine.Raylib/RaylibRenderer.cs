@@ -67,8 +67,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         ClearBackground(Background);
         // Render targets are stored upside down; a negative source height flips them back.
         var source = new Rectangle(0, 0, FrameWidth, -FrameHeight);
+        // The frame is opaque and covers the window: copy it without blending, which a software
+        // renderer would otherwise work out for every pixel.
+        Rlgl.DisableColorBlend();
         if (FrameWidth == GetRenderWidth() && FrameHeight == GetRenderHeight()) DrawTextureRec(_frame.Texture, source, System.Numerics.Vector2.Zero, RColor.White);
         else DrawTexturePro(_frame.Texture, source, Fitted(GetRenderWidth(), GetRenderHeight()), System.Numerics.Vector2.Zero, 0f, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         _notice.Draw(_fonts.Get(ScreenNotice.FontKey, ScreenNotice.FontSize).Font, GetRenderWidth(), GetRenderHeight());
         EndDrawing();
     }

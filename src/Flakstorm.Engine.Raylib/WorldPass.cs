@@ -32,7 +32,7 @@ internal sealed class WorldPass
             if (width <= 0 || height <= 0) continue;
 
             BeginScissorMode(x, top, width, height);
-            if (camera.ClearsBackground) DrawRectangle(x, top, width, height, ColorConvert.ToRaylib(camera.BackgroundColor));
+            if (camera.ClearsBackground) ClearViewport(x, top, width, height, ColorConvert.ToRaylib(camera.BackgroundColor));
             var toScreen = camera.WorldToScreenMatrix;
             var seen = camera.ViewRect;
             foreach (ref readonly var quad in quads)
@@ -42,6 +42,15 @@ internal sealed class WorldPass
             }
             EndScissorMode();
         }
+    }
+
+    // An opaque background is a clear, which the scissor limits to the viewport: under a software
+    // renderer filling the window with a rectangle costs a whole blended pass. A see-through one
+    // must blend over what the cameras below drew.
+    private static void ClearViewport(int x, int top, int width, int height, Raylib_cs.Color color)
+    {
+        if (color.A == 255) ClearBackground(color);
+        else DrawRectangle(x, top, width, height, color);
     }
 
     private void DrawQuad(in WorldQuad quad, in Matrix3x2 toScreen, int frameHeight, SpriteCatalog catalog, uint defaultTexture)

@@ -76,7 +76,7 @@ public class HeadlessRunTests
     [InlineData("--headless --scene Level_01", "'Level_01' cannot start a run")]
     [InlineData("--headless --mode survival --scene GameScene", "--mode survival cannot start GameScene, which plays mission; scenes for survival: ")]
     [InlineData("--headless --mode survival --scene SelectMission", "cannot start SelectMission")]
-    [InlineData("--headless --scene GameScene --stage 19", "--stage 19: GameScene has no level for stage 19")]
+    [InlineData("--headless --scene GameScene --stage 20", "--stage 20: GameScene has no level for stage 20")]
     [InlineData("--headless --stage 21", "--stage: '21' is not a stage number (1 to 20)")]
     [InlineData("--headless --boss Boss_01", "--boss is only used with --at-boss")]
     [InlineData("--headless --at-boss --boss Nope", "unknown boss 'Nope'")]

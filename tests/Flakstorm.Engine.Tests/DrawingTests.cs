@@ -118,6 +118,10 @@ public sealed class DrawingTests : IDisposable
             return r;
         }
 
+        // The engine names no layer but Default; the game brings its own order.
+        Assert.Equal([SortingLayerTable.Default], _world.Rendering.SortingLayers.Names);
+        SortingLayers.Define("Bg", SortingLayerTable.Default, "Enemy");
+
         Add("a", "Enemy", 0);
         Add("b", "Bg", 5);
         Add("c", "Enemy", -1);

@@ -35,6 +35,35 @@ public class PhysicsTriggerTests
         }, frames);
     }
 
+    [Fact]
+    public void A_behaviour_hears_the_phases_it_listens_to_and_no_others()
+    {
+        using var f = new PhysicsFixture();
+        var (mover, _) = Crossing(f);
+        var heard = new List<string>();
+        mover.AddComponent(new OnlyStay(heard));
+        mover.AddComponent(new OnlyExit(heard));
+        mover.AddComponent(new OnlyEnter(heard));
+        for (var i = 0; i < 7; i++) f.StepEvents();
+
+        Assert.Equal(["enter", "stay", "stay", "stay", "exit"], heard);
+    }
+
+    private sealed class OnlyEnter(List<string> heard) : Behaviour
+    {
+        protected override void OnTriggerEnter2D(Collider2D other) => heard.Add("enter");
+    }
+
+    private sealed class OnlyStay(List<string> heard) : Behaviour
+    {
+        protected override void OnTriggerStay2D(Collider2D other) => heard.Add("stay");
+    }
+
+    private sealed class OnlyExit(List<string> heard) : Behaviour
+    {
+        protected override void OnTriggerExit2D(Collider2D other) => heard.Add("exit");
+    }
+
     public static TheoryData<string, Action<SceneObject>> Endings => new()
     {
         { "collider disabled", o => o.GetComponent<Collider2D>()!.Enabled = false },

@@ -35,8 +35,6 @@ public abstract class Behaviour : Component
 
     internal bool Destroyed { get; set; }
 
-    internal UpdateKinds UpdateKinds { get; set; }
-
     internal List<Sequence> OwnedSequences { get; } = new(0);
 
     protected virtual void Awake() { }
@@ -105,5 +103,7 @@ internal enum UpdateKinds
     Frame = 2,
     Late = 4,
     Overlay = 8,
-    Triggers = 16,
+    TriggerEnter = 16,
+    TriggerStay = 32,
+    TriggerExit = 64,
 }

@@ -28,6 +28,9 @@ public abstract class Component : EngineObject
 
     internal bool IsRemoved { get; set; }
 
+    /// <summary>The per-frame and trigger hooks a behaviour's type overrides (none for other components), so walks can skip the rest without a type test.</summary>
+    internal UpdateKinds UpdateKinds { get; set; }
+
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
     internal override bool IsAliveCore() => !IsRemoved && _sceneObject is not null && _sceneObject.IsAliveCore();

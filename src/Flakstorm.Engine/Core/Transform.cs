@@ -16,6 +16,8 @@ public sealed class Transform : Component
     private bool _stale = true;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
+    private bool _hasWorldToLocal;
+    private Matrix4x4 _worldToLocal;
 
     public Transform? Parent
     {
@@ -77,8 +79,7 @@ public sealed class Transform : Component
         set
         {
             if (_parent is null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(_parent.LocalToWorld, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, _parent.WorldToLocal);
         }
     }
 
@@ -107,6 +108,22 @@ public sealed class Transform : Component
         get { Refresh(); return _localToWorld; }
     }
 
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorld"/>, kept until the next change: every child placed
+    /// in world space inverts the same parent, and a scrolling layer does that for each tile each frame.
+    /// </summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (_hasWorldToLocal) return _worldToLocal;
+            Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+            _hasWorldToLocal = true;
+            return _worldToLocal;
+        }
+    }
+
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -115,11 +132,7 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
@@ -222,13 +235,14 @@ public sealed class Transform : Component
     {
         if (_stale) return;
         _stale = true;
+        _hasWorldToLocal = false;
         foreach (var child in _children) child.MarkStale();
     }
 
     private void Refresh()
     {
         if (!_stale) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
         if (_parent is null)
         {
             _localToWorld = local;
@@ -240,5 +254,18 @@ public sealed class Transform : Component
             _worldRotation = _parent.Rotation * _localRotation;
         }
         _stale = false;
+    }
+
+    // Scale × rotation × translation written out: the rotation's rows scaled, the position as the
+    // last row. The same numbers as multiplying the three matrices, without two 4×4 products.
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.Translation = _localPosition;
+        return m;
     }
 }

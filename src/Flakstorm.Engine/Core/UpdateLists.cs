@@ -110,7 +110,9 @@ internal sealed class UpdateLists
         if (Overrides(type, "Update")) kinds |= UpdateKinds.Frame;
         if (Overrides(type, "LateUpdate")) kinds |= UpdateKinds.Late;
         if (Overrides(type, "OnOverlay")) kinds |= UpdateKinds.Overlay;
-        if (Overrides(type, "OnTriggerEnter2D") || Overrides(type, "OnTriggerStay2D") || Overrides(type, "OnTriggerExit2D")) kinds |= UpdateKinds.Triggers;
+        if (Overrides(type, "OnTriggerEnter2D")) kinds |= UpdateKinds.TriggerEnter;
+        if (Overrides(type, "OnTriggerStay2D")) kinds |= UpdateKinds.TriggerStay;
+        if (Overrides(type, "OnTriggerExit2D")) kinds |= UpdateKinds.TriggerExit;
         return kinds;
     }
 

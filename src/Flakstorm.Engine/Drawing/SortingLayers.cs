@@ -1,14 +1,13 @@
 namespace Flakstorm.Engine;
 
 /// <summary>
-/// The world's sorting layers, back to front. A renderer on a layer the table does not know is
+/// The world's sorting layers, back to front. A world starts with "Default" alone; the game
+/// names its own with <see cref="Define"/>. A renderer on a layer the table does not know is
 /// drawn on "Default" (logged once per name), so a typo shows up in the log, not as a hole.
 /// </summary>
 public sealed class SortingLayerTable
 {
     public const string Default = "Default";
-
-    private static readonly string[] InitialOrder = ["Bg", "Ground", Default, "Enemy", "Player", "Effect", "UI"];
 
     private readonly Dictionary<string, int> _indexByName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
@@ -18,7 +17,7 @@ public sealed class SortingLayerTable
     internal SortingLayerTable(LogHub log)
     {
         _log = log;
-        Define(InitialOrder);
+        Define(Default);
     }
 
     public IReadOnlyList<string> Names => _names;

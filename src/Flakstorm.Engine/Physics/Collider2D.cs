@@ -92,9 +92,14 @@ public abstract class Collider2D : Behaviour
         var position = t.Position;
         var q = t.Rotation;
         // The object's rotated x axis, flattened: (cos, sin) of its z rotation, whatever x/y tilt it carries.
-        var axis = new Complex(1f - 2f * (q.Y * q.Y + q.Z * q.Z), 2f * (q.W * q.Z + q.X * q.Y));
-        var length = axis.Magnitude;
-        axis = length > 1e-6f ? new Complex(axis.R / length, axis.i / length) : Complex.One;
+        // Most triggers are never turned; for them that axis is exactly (1, 0), without a square root.
+        var axis = Complex.One;
+        if (q.X != 0f || q.Y != 0f || q.Z != 0f)
+        {
+            axis = new Complex(1f - 2f * (q.Y * q.Y + q.Z * q.Z), 2f * (q.W * q.Z + q.X * q.Y));
+            var length = axis.Magnitude;
+            axis = length > 1e-6f ? new Complex(axis.R / length, axis.i / length) : Complex.One;
+        }
         Pose = new AetherTransform(new AetherVector2(position.X, position.Y), axis);
         Shape.ComputeAABB(out Aabb, ref Pose, 0);
         return true;

@@ -49,15 +49,19 @@ internal sealed class LayerGrid
         _sizeSum += Size(ref c.Aabb);
     }
 
-    /// <summary>Adds to <paramref name="found"/> every member whose box overlaps <paramref name="box"/>, once each.</summary>
-    public void Gather(ref AABB box, List<Collider2D> found)
+    /// <summary>
+    /// Adds to <paramref name="found"/> every member whose box overlaps <paramref name="box"/>, once
+    /// each, as <see cref="Candidate"/> keys: plain numbers that sort by collider id and cost no
+    /// type check or write barrier to store.
+    /// </summary>
+    public void Gather(ref AABB box, List<long> found)
     {
         if (!_built) Build();
 
         for (var i = 0; i < _large.Count; i++)
         {
             var entry = _large[i];
-            if (Overlap(ref box, ref entry.Box)) found.Add(_members[entry.Member]);
+            if (Overlap(ref box, ref entry.Box)) found.Add(entry.Key);
         }
 
         var x0 = Cell(box.LowerBound.X - _reach);
@@ -69,7 +73,7 @@ internal sealed class LayerGrid
             // A box wider than the crowd: looking at every member is cheaper than every cell.
             for (var i = 0; i < _count; i++)
             {
-                if (Overlap(ref box, ref _entries[i].Box)) found.Add(_members[_entries[i].Member]);
+                if (Overlap(ref box, ref _entries[i].Box)) found.Add(_entries[i].Key);
             }
             return;
         }
@@ -82,7 +86,7 @@ internal sealed class LayerGrid
                 {
                     ref var entry = ref _entries[i];
                     // Distant cells can share a bucket; only this cell's members count here.
-                    if (entry.Cell == cell && Overlap(ref box, ref entry.Box)) found.Add(_members[entry.Member]);
+                    if (entry.Cell == cell && Overlap(ref box, ref entry.Box)) found.Add(entry.Key);
                 }
             }
         }
@@ -106,11 +110,13 @@ internal sealed class LayerGrid
         var largestBinned = 0f;
         for (var i = 0; i < n; i++)
         {
-            ref var box = ref _members[i].Aabb;
+            var member = _members[i];
+            ref var box = ref member.Aabb;
             var size = Size(ref box);
+            var key = Candidate(member.Id, i);
             if (size > _cellSize)
             {
-                _large.Add(new Entry { Box = box, Member = i });
+                _large.Add(new Entry { Box = box, Key = key });
                 continue;
             }
             largestBinned = MathF.Max(largestBinned, size);
@@ -118,11 +124,18 @@ internal sealed class LayerGrid
             var x = Cell(center.X);
             var y = Cell(center.Y);
             var bucket = Bucket(x, y);
-            _entries[_count] = new Entry { Box = box, Cell = Key(x, y), Member = i, Next = _heads[bucket] };
+            _entries[_count] = new Entry { Box = box, Cell = Key(x, y), Key = key, Next = _heads[bucket] };
             _heads[bucket] = _count++;
         }
         _reach = largestBinned * 0.5f;
     }
+
+    /// <summary>A gathered member: its collider id above its index in <see cref="Members"/>.</summary>
+    public static long Candidate(int id, int member) => ((long)id << 32) | (uint)member;
+
+    public static int MemberOf(long candidate) => (int)(uint)candidate;
+
+    public static int IdOf(long candidate) => (int)(candidate >> 32);
 
     private int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -CoordinateLimit, CoordinateLimit));
 
@@ -137,12 +150,12 @@ internal sealed class LayerGrid
 
     private static float Size(ref AABB box) => MathF.Max(box.UpperBound.X - box.LowerBound.X, box.UpperBound.Y - box.LowerBound.Y);
 
-    /// <summary>A binned collider: its box, its cell, its index in the members, and the next entry of its bucket. No references, so the arrays cost the collector nothing.</summary>
+    /// <summary>A binned collider: its box, its cell, its candidate key, and the next entry of its bucket. No references, so the arrays cost the collector nothing.</summary>
     private struct Entry
     {
         public AABB Box;
         public long Cell;
-        public int Member;
+        public long Key;
         public int Next;
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
     private readonly LayerTrees _trees = new();
     private readonly TriggerContacts _contacts = new();
     private readonly LayerGrid[] _grids = new LayerGrid[CollisionMatrix.LayerCount];
-    private readonly List<Collider2D> _candidates = new();
+    private readonly List<long> _candidates = new();
     private int _nextId;
     private uint _treesBehind;
 
@@ -201,32 +201,20 @@ public sealed partial class PhysicsWorld
     {
         _candidates.Clear();
         target.Gather(ref probe.Aabb, _candidates);
-        SortById(_candidates);
+        // Candidate keys sort by collider id first, so new contacts, and so the hook calls, come in an
+        // order set by the colliders alone, never by where the grid happened to bin them.
+        var candidates = CollectionsMarshal.AsSpan(_candidates);
+        if (candidates.Length > 1) candidates.Sort();
+        var members = target.Members;
         var body = probe.CachedBody(this);
-        for (var i = 0; i < _candidates.Count; i++)
+        for (var i = 0; i < candidates.Length; i++)
         {
-            var other = _candidates[i];
             // Within one layer each pair is met from both sides; keep one. This also skips the probe itself.
-            if (sameLayer && other.Id <= probe.Id) continue;
+            if (sameLayer && LayerGrid.IdOf(candidates[i]) <= probe.Id) continue;
+            var other = members[LayerGrid.MemberOf(candidates[i])];
             if (other.SceneObject == probe.SceneObject) continue;
             if (body is not null && body == other.CachedBody(this)) continue;
             if (ShapeOverlap.Test(probe.Shape, ref probe.Pose, other.Shape, ref other.Pose)) _contacts.Touch(probe, other);
-        }
-    }
-
-    /// <summary>
-    /// Puts a probe's few candidates in id order, so new contacts, and so the hook calls, come in an
-    /// order set by the colliders alone, never by where the grid happened to bin them.
-    /// </summary>
-    private static void SortById(List<Collider2D> list)
-    {
-        var span = CollectionsMarshal.AsSpan(list);
-        for (var i = 1; i < span.Length; i++)
-        {
-            var item = span[i];
-            var j = i - 1;
-            for (; j >= 0 && span[j].Id > item.Id; j--) span[j + 1] = span[j];
-            span[j + 1] = item;
         }
     }
 }

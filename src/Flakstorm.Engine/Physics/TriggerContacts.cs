@@ -90,11 +90,19 @@ internal sealed class TriggerContacts
     private static void SendToObject(World world, TriggerPhase phase, SceneObject obj, Collider2D self, int selfId, Collider2D other)
     {
         var components = obj.Components;
+        var listening = phase switch
+        {
+            TriggerPhase.Enter => UpdateKinds.TriggerEnter,
+            TriggerPhase.Stay => UpdateKinds.TriggerStay,
+            _ => UpdateKinds.TriggerExit,
+        };
         // Components added by a hook join the walk; destroyed ones only leave the list at the commit point.
         for (var i = 0; i < components.Count; i++)
         {
-            // Behaviours that do not override a trigger hook are skipped: most components of a bullet are not listening.
-            if (components[i] is not Behaviour { HookEnabled: true, Destroyed: false, IsRemoved: false } b || (b.UpdateKinds & UpdateKinds.Triggers) == 0) continue;
+            // Behaviours that do not override this phase's hook are skipped: most components of a bullet are not listening,
+            // and few listen to every step a contact lasts.
+            var component = components[i];
+            if ((component.UpdateKinds & listening) == 0 || component is not Behaviour { HookEnabled: true, Destroyed: false, IsRemoved: false } b) continue;
             try
             {
                 switch (phase)

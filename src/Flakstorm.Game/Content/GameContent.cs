@@ -8,6 +8,7 @@ public static class GameContent
     public static void Register(World world)
     {
         GameLayers.Configure(world.Physics);
+        GameSortingLayers.Define(world);
         ManifestSpriteLoader.Register(world);
         EffectTemplates.Register(world);
         EnemyFireTemplates.Register(world);

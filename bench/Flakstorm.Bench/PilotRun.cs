@@ -1,0 +1,72 @@
+using Flakstorm.Engine;
+using Flakstorm.Game;
+
+namespace Flakstorm.Bench;
+
+/// <summary>
+/// The game as <c>--headless --autoplay</c> plays it, in this process: a seeded world on a fresh
+/// data folder with the pilot at the controls, stepped at 1/60 s.
+/// </summary>
+public sealed class PilotRun : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "flakstorm-bench", Guid.NewGuid().ToString("N"));
+
+    public PilotRun(RootManager.GameMode mode)
+    {
+        World = new World(new WorldOptions { Seed = 1, DataDirectory = _data, AssetsDirectory = RepositoryAssets() });
+        GameContent.Register(World);
+        RootManager.Instance.Services = ServiceSet.Desktop(World, reproducible: true);
+        AutoPilot.Create(World, mode);
+        World.Scenes.LoadNow(SceneName.TITLE);
+    }
+
+    public World World { get; }
+
+    /// <summary>One frame; the bytes this thread allocated in it.</summary>
+    public long Step()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        World.Step(Frame);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>The most bytes a frame, on average, over any <paramref name="window"/> frames in a row.</summary>
+    public static double BusiestWindow(long[] perFrame, int frames, int window, out int start)
+    {
+        long sum = 0, most = 0;
+        start = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            sum += perFrame[i];
+            if (i >= window) sum -= perFrame[i - window];
+            if (i < window - 1 || sum <= most) continue;
+            most = sum;
+            start = i - window + 1;
+        }
+        return most / (double)window;
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        try
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    private static string RepositoryAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Flakstorm.sln"))) return Path.Combine(dir.FullName, "assets");
+        }
+        throw new DirectoryNotFoundException("No Flakstorm.sln above " + AppContext.BaseDirectory);
+    }
+}

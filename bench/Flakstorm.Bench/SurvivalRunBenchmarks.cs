@@ -1,0 +1,48 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using Flakstorm.Game;
+
+namespace Flakstorm.Bench;
+
+/// <summary>
+/// Survival with the pilot, on the collector the game ships with (one server-GC heap). The setup
+/// plays half an hour and reports its allocations, its busiest ten seconds and how many
+/// collections of each generation it caused; one operation is the first game minute.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(ShippedCollector))]
+public class SurvivalRunBenchmarks
+{
+    private const int HalfHour = 30 * 60 * 60;
+    private const int Minute = 60 * 60;
+    private const int Window = 600;
+
+    [GlobalSetup]
+    public void PlayHalfAnHour()
+    {
+        using var run = new PilotRun(RootManager.GameMode.Survival);
+        var perFrame = new long[HalfHour];
+        var gen0 = GC.CollectionCount(0);
+        var gen1 = GC.CollectionCount(1);
+        var gen2 = GC.CollectionCount(2);
+        long total = 0;
+        for (var i = 0; i < HalfHour; i++) total += perFrame[i] = run.Step();
+        var most = PilotRun.BusiestWindow(perFrame, HalfHour, Window, out var start);
+        Console.WriteLine($"// survival, 30 min: {total / 1e6:0.0} MB, {total / (double)HalfHour:0} B per frame; busiest 10 s (from {start / 60.0:0.0} s) {most:0} B per frame; " +
+            $"collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+    }
+
+    [Benchmark]
+    public void FirstMinute()
+    {
+        using var run = new PilotRun(RootManager.GameMode.Survival);
+        for (var i = 0; i < Minute; i++) run.Step();
+    }
+
+    private sealed class ShippedCollector : ManualConfig
+    {
+        public ShippedCollector() =>
+            AddJob(Job.Default.WithGcServer(true).WithHeapCount(1).WithLaunchCount(1).WithWarmupCount(1).WithIterationCount(3).WithInvocationCount(1).WithUnrollFactor(1));
+    }
+}

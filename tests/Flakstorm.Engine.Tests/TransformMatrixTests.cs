@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Flakstorm.Engine.Tests;
+
+public class TransformMatrixTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f, 0f, 0f, 0f)]
+    [InlineData(3.5f, -2f, 0f, 1f, 1f, 1f, 0f, 0f, 37f)]
+    [InlineData(-1f, 4f, 2f, 2f, 0.5f, 1f, 0f, 0f, 200f)]
+    [InlineData(0.25f, 0.5f, -3f, -1f, 3f, 2f, 30f, 45f, 60f)]
+    [InlineData(7f, 7f, 7f, 0f, 1f, 1f, 90f, 0f, 180f)]
+    public void Local_matrix_is_scale_then_rotation_then_translation(float px, float py, float pz, float sx, float sy, float sz, float ex, float ey, float ez)
+    {
+        var obj = new SceneObject("T");
+        obj.Transform.LocalPosition = new Vector3(px, py, pz);
+        obj.Transform.LocalScale = new Vector3(sx, sy, sz);
+        obj.Transform.LocalEulerAngles = new Vector3(ex, ey, ez);
+
+        var t = obj.Transform;
+        var expected = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        AssertClose(expected, t.LocalToWorld);
+
+        var parent = new SceneObject("P");
+        parent.Transform.LocalPosition = new Vector3(1f, -2f, 0f);
+        parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var child = new SceneObject("C", parent.Transform);
+        child.Transform.LocalPosition = t.LocalPosition;
+        child.Transform.LocalRotation = t.LocalRotation;
+        child.Transform.LocalScale = t.LocalScale;
+        AssertClose(t.LocalToWorld * parent.Transform.LocalToWorld, child.Transform.LocalToWorld);
+    }
+
+    [Fact]
+    public void World_placement_follows_every_change_of_the_parent()
+    {
+        var root = new SceneObject("R");
+        var parent = new SceneObject("P", root.Transform);
+        var a = new SceneObject("A", parent.Transform);
+        var b = new SceneObject("B", parent.Transform);
+
+        parent.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        a.Transform.Position = new Vector3(12f, 1f, 0f);
+        Assert.Equal(new Vector3(2f, 1f, 0f), a.Transform.LocalPosition);
+
+        // The parent's inverse is kept between placements; each kind of change must drop it.
+        parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        b.Transform.Position = new Vector3(10f, 3f, 0f);
+        AssertClose(new Vector3(3f, 0f, 0f), b.Transform.LocalPosition);
+
+        root.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        b.Transform.Position = new Vector3(20f, 6f, 0f);
+        AssertClose(new Vector3(3f, 0f, 0f), b.Transform.LocalPosition);
+
+        root.Transform.LocalPosition = new Vector3(0f, 5f, 0f);
+        AssertClose(new Vector3(3f, 0f, 0f), parent.Transform.InverseTransformPoint(b.Transform.Position));
+        AssertClose(new Vector3(20f, 11f, 0f), b.Transform.Position);
+    }
+
+    private static void AssertClose(Matrix4x4 expected, Matrix4x4 actual)
+    {
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++) Assert.Equal(expected[row, column], actual[row, column], 5);
+        }
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 4);
+        Assert.Equal(expected.Y, actual.Y, 4);
+        Assert.Equal(expected.Z, actual.Z, 4);
+    }
+}
