@@ -49,6 +49,9 @@ public sealed class RaylibBackend : IDisposable
         return Window.FrameDelta();
     }
 
+    /// <summary>True on the frame Esc went down: how a player stops a replay, whose input is the recording's.</summary>
+    public bool IsEscapePressed => Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.Escape);
+
     public void EndFrame()
     {
         if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F12)) SaveToPictures();

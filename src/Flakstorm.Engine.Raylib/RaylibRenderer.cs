@@ -45,7 +45,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Draw(World world)
     {
-        EnsureFrame(GetRenderWidth(), GetRenderHeight());
+        // The frame is the size the game lays its picture out for: the window's own in play, the
+        // recorded window's in a replay, whose picture is then fitted into this window.
+        EnsureFrame(world.App.ScreenWidth, world.App.ScreenHeight);
         BeginTextureMode(_frame);
         ClearBackground(Background);
         // Mirrored sprites arrive with their corners swapped, which reverses their winding.
@@ -68,7 +70,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         // The frame is opaque and covers the window: copy it without blending, which a software
         // renderer would otherwise work out for every pixel.
         Rlgl.DisableColorBlend();
-        DrawTextureRec(_frame.Texture, source, System.Numerics.Vector2.Zero, RColor.White);
+        if (FrameWidth == GetRenderWidth() && FrameHeight == GetRenderHeight()) DrawTextureRec(_frame.Texture, source, System.Numerics.Vector2.Zero, RColor.White);
+        else DrawTexturePro(_frame.Texture, source, Fitted(GetRenderWidth(), GetRenderHeight()), System.Numerics.Vector2.Zero, 0f, RColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         _notice.Draw(_fonts.Get(ScreenNotice.FontKey, ScreenNotice.FontSize).Font, GetRenderWidth(), GetRenderHeight());
@@ -103,6 +106,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         UnloadImage(image);
         if (!saved) log.Error("Screenshot not saved: cannot write " + path);
         return saved;
+    }
+
+    // The frame scaled to fit the window, centred, its shape kept.
+    private Rectangle Fitted(int windowWidth, int windowHeight)
+    {
+        var scale = MathF.Min((float)windowWidth / FrameWidth, (float)windowHeight / FrameHeight);
+        var (w, h) = (FrameWidth * scale, FrameHeight * scale);
+        return new Rectangle((windowWidth - w) * 0.5f, (windowHeight - h) * 0.5f, w, h);
     }
 
     private void EnsureFrame(int width, int height)

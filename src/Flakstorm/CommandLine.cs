@@ -40,6 +40,8 @@ public static class CommandLine
         new("--autoplay", null, "let the pilot play the game", (o, _) => o with { Autoplay = true }),
         new("--at-boss", null, "start every stage with its clock run out: its boss comes at once", (o, _) => o with { AtBoss = true }),
         new("--boss", "NAME", "with --at-boss: meet this boss (Prefaps/Bosses/NAME) instead", (o, v) => o with { Boss = NonEmpty("--boss", v) }),
+        new("--record", "FILE", "record the run (seed, settings, every frame's input) into FILE", (o, v) => o with { RecordPath = NonEmpty("--record", v) }),
+        new("--replay", "FILE", "play a recorded run back, in a window or headless; it never saves anything", (o, v) => o with { ReplayPath = NonEmpty("--replay", v) }),
         new("--help", null, "print this and exit", (o, _) => o with { ShowHelp = true }),
     ];
 
@@ -76,6 +78,23 @@ public static class CommandLine
             throw new UsageException("--boss is only used with --at-boss");
         if (options.Headless && options.ScreenshotTimes.Count > 0)
             throw new UsageException("--screenshot needs a window; it cannot be used with --headless");
+        if (options.ReplayPath is not null && RecordedByTheReplay(options) is { } taken)
+            throw new UsageException($"--replay plays the run as it was started; it cannot be used with {taken}");
+    }
+
+    // What a recording fixes for itself: its start, its seed, its pilot. A replay is never recorded again.
+    private static string? RecordedByTheReplay(LaunchOptions options)
+    {
+        if (options.Scene is not null) return "--scene";
+        if (options.Mode is not null) return "--mode";
+        if (options.Stage is not null) return "--stage";
+        if (options.Points is not null) return "--points";
+        if (options.Seed is not null) return "--seed";
+        if (options.Autoplay) return "--autoplay";
+        if (options.AtBoss) return "--at-boss";
+        if (options.Boss is not null) return "--boss";
+        if (options.RecordPath is not null) return "--record";
+        return null;
     }
 
     private static Option? Find(string name)

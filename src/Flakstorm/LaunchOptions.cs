@@ -48,5 +48,11 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="AtBoss"/>: the boss template (a name under "Prefaps/Bosses/") met instead of the stage's own.</summary>
     public string? Boss { get; init; }
 
+    /// <summary>Where to record this run (a window run also records into the data folder's replays).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play back instead of playing.</summary>
+    public string? ReplayPath { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -36,9 +36,17 @@ internal static class StartCheck
             throw new UsageException($"--stage {stage}: GameScene has no level for stage {stage} yet; stages with a level: {string.Join(", ", StagesWithLevels(scenes))}");
 
         if (options.EventsPath is { } events && events != "-") RefuseGameFile("--events", events, dataDirectory);
+        if (options.RecordPath is { } record)
+        {
+            RefuseGameFile("--record", record, dataDirectory);
+            if (options.EventsPath is { } stream && stream != "-" && Resolved(stream) == Resolved(record))
+                throw new UsageException($"--record: '{record}' is also the event stream; give each its own file");
+            CheckWritableFolder(Path.GetDirectoryName(Path.GetFullPath(record)) ?? ".", "--record: cannot write a recording");
+        }
+        if (options.ReplayPath is { } replay && !File.Exists(replay)) throw new UsageException($"--replay: there is no file '{replay}'");
         if (options.ScreenshotDirectory is { } folder)
         {
-            CheckWritableFolder(folder);
+            CheckWritableFolder(folder, "--out: cannot write screenshots");
             foreach (var time in options.ScreenshotTimes) RefuseGameFile("--out", Path.Combine(folder, ScreenshotSchedule.FileName(time)), dataDirectory);
         }
         return start;
@@ -94,7 +102,7 @@ internal static class StartCheck
         return full;
     }
 
-    private static void CheckWritableFolder(string folder)
+    private static void CheckWritableFolder(string folder, string what)
     {
         try
         {
@@ -105,7 +113,7 @@ internal static class StartCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"--out: cannot write screenshots into '{folder}': {e.Message}");
+            throw new UsageException($"{what} into '{folder}': {e.Message}");
         }
     }
 }

@@ -9,10 +9,12 @@ internal static class WindowedLoop
     {
         var options = session.Options;
         var world = session.World;
+        // A replay opens at the size it was recorded at, so its picture is the one the player saw.
+        var recorded = session.Replay is { } replay ? RecordedStart.Window(replay.Replay.Header) : null;
         var window = new WindowOptions
         {
-            Width = options.Width ?? Flakstorm.Engine.AppHost.ReferenceWidth,
-            Height = options.Height ?? Flakstorm.Engine.AppHost.ReferenceHeight,
+            Width = options.Width ?? recorded?.Width ?? Flakstorm.Engine.AppHost.ReferenceWidth,
+            Height = options.Height ?? recorded?.Height ?? Flakstorm.Engine.AppHost.ReferenceHeight,
             Fullscreen = options.Fullscreen,
         };
 
@@ -33,11 +35,16 @@ internal static class WindowedLoop
         {
             session.LoadStartScene();
             // The log says why; a player at the window would otherwise never know.
-            if (!world.Settings.IsSaving) backend.Renderer.ShowNotice("Progress is not being saved this time (see " + GameSession.LogFileName + " in the data folder)");
+            if (session.ReplayProblem is { } problem) backend.Renderer.ShowNotice(problem);
+            else if (session.Replay is not null) backend.Renderer.ShowNotice("Replay: nothing is saved; Esc or closing the window ends it");
+            else if (!world.Settings.IsSaving) backend.Renderer.ShowNotice("Progress is not being saved this time (see " + GameSession.LogFileName + " in the data folder)");
+            if (session.Keeper is { } keeper) keeper.WatchHandler = path => WatchLauncher.Launch(path, session.HomeDirectory, world);
             var shots = new ScreenshotSchedule(options.ScreenshotTimes, options.ScreenshotDirectory);
             while (!backend.ShouldStop)
             {
-                world.Step(backend.BeginFrame());
+                var delta = backend.BeginFrame();
+                if (session.Replay is not null && backend.IsEscapePressed) break;
+                if (!session.Step(delta)) break;
                 backend.EndFrame();
                 shots.TakeDue(world.Clock.UnscaledTime, backend.Renderer, world.Log);
                 if (options.Seconds is { } seconds && session.WallSeconds >= seconds) break;

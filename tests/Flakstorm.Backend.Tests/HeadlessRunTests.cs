@@ -87,6 +87,14 @@ public class HeadlessRunTests
     [InlineData("--headless --data-dir {data} --events {data}/flakstorm.log", "is the game's own flakstorm.log")]
     [InlineData("--screenshot 1 --out /dev/null/shots", "--out: cannot write screenshots into '/dev/null/shots'")]
     [InlineData("--data-dir {data} --screenshot 1 --out {data}/link", "is the game's own settings.db")]
+    [InlineData("--headless --data-dir {data} --record {data}/settings.db", "--record: '{data}/settings.db' is the game's own settings.db")]
+    [InlineData("--headless --record {data}/a --events {data}/a", "--record: '{data}/a' is also the event stream")]
+    [InlineData("--headless --record /dev/null/run.flkr", "--record: cannot write a recording into '/dev/null'")]
+    [InlineData("--headless --replay {data}/none.flkr", "--replay: there is no file '{data}/none.flkr'")]
+    [InlineData("--headless --replay {data}/none.flkr --seed 4", "--replay plays the run as it was started; it cannot be used with --seed")]
+    [InlineData("--headless --replay {data}/none.flkr --autoplay", "cannot be used with --autoplay")]
+    [InlineData("--headless --replay {data}/none.flkr --at-boss", "cannot be used with --at-boss")]
+    [InlineData("--headless --replay {data}/none.flkr --record {data}/again.flkr", "cannot be used with --record")]
     public void A_command_line_that_cannot_run_exits_2_with_one_line_naming_the_fault_before_any_display_is_needed(string args, string expected)
     {
         using var data = new TempFolder();
@@ -98,7 +106,7 @@ public class HeadlessRunTests
         Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("flakstorm: ", line, StringComparison.Ordinal);
-        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Contains(expected.Replace("{data}", data.Path, StringComparison.Ordinal), line, StringComparison.Ordinal);
         Assert.Equal("", run.Stdout);
         Assert.False(File.Exists(Path.Combine(data.Path, "settings.db")), "nothing was written");
     }

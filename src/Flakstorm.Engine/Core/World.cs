@@ -86,6 +86,18 @@ public sealed class World : IDisposable
     /// </summary>
     public void UseSettingsOverlay() => _settingsOverlay ??= StoredSettings.InMemoryCopy();
 
+    /// <summary>
+    /// Makes <paramref name="values"/>, held in memory, the world's stored settings: the file in
+    /// the data folder is never opened, so a recorded run plays with the settings it had and
+    /// nothing it writes (an attract demo's overlay included) reaches the player's store. Only
+    /// before the store's first use.
+    /// </summary>
+    public void UseDetachedSettings(IEnumerable<StoredSetting> values)
+    {
+        if (_settings is not null) throw new InvalidOperationException("The settings store is already open");
+        _settings = SettingsStore.InMemory(values, Log);
+    }
+
     /// <summary>Forgets the overlay's writes: <see cref="Settings"/> is the stored store again, as it was.</summary>
     public void EndSettingsOverlay()
     {

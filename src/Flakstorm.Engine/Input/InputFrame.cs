@@ -74,7 +74,8 @@ public sealed class InputFrame
         target.Clear();
         foreach (var (id, position) in FingersDown) target.FingersDown[id] = position;
         target.Taps.AddRange(Taps);
-        target.KeysDown.UnionWith(KeysDown);
+        // Typed loops, not UnionWith: that takes an IEnumerable and boxes its enumerator every frame.
+        foreach (var key in KeysDown) target.KeysDown.Add(key);
         target.KeyPresses.AddRange(KeyPresses);
         target.KeyRepeats.AddRange(KeyRepeats);
         target.Text.Append(Text);

@@ -74,6 +74,31 @@ public sealed class SettingsStore : IDisposable
     /// </summary>
     public SettingsStore InMemoryCopy() => InMemory(_log).FilledFrom(_values);
 
+    /// <summary>A store in memory holding exactly <paramref name="values"/>: a recorded run's settings, played without any file.</summary>
+    public static SettingsStore InMemory(IEnumerable<StoredSetting> values, LogHub log)
+    {
+        var store = InMemory(log);
+        foreach (var value in values)
+        {
+            if (value.Number is { } number) store._values[value.Key] = new StoredValue("integer", number);
+            else if (value.Text is { } text) store._values[value.Key] = new StoredValue("text", text);
+        }
+        return store;
+    }
+
+    /// <summary>Every int and string this store holds, in key order (values of other types are left out: the game never wrote them).</summary>
+    public List<StoredSetting> Snapshot()
+    {
+        var list = new List<StoredSetting>(_values.Count);
+        foreach (var (key, stored) in _values)
+        {
+            if (stored.Value is long number) list.Add(new StoredSetting(key, number, null));
+            else if (stored.Value is string text) list.Add(new StoredSetting(key, null, text));
+        }
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
     internal static SettingsStore Writable(Dictionary<string, StoredValue> values, SqliteConnection connection, string filePath, StoreLock claim, LogHub log) =>
         new(values, filePath, log, new SettingsWriter(connection, filePath, log), claim, inUseElsewhere: false);
 

@@ -21,7 +21,7 @@ internal static class LeaderboardPanel
 
     /// <summary>Left edges and widths of a row's columns.</summary>
     private const float SlotX = -350f, SlotWidth = 50f, NameX = -290f, NameWidth = 290f, ScoreX = 10f, ScoreWidth = 140f,
-        LevelX = 170f, LevelWidth = 100f, InsigniaX = 290f;
+        LevelX = 170f, LevelWidth = 100f, InsigniaX = 290f, WatchX = 352f, WatchSize = 36f;
 
     public static RankManager Build(Transform t, int depth)
     {
@@ -78,6 +78,9 @@ internal static class LeaderboardPanel
         var insignia = Picture(node.Transform, "RankSprite", "", InsigniaSize, InsigniaSize, InsigniaX + InsigniaSize * 0.5f, 0f, 4);
         insignia.Transform.LocalScale = EndingTemplates.InsigniaScale(InsigniaSize);
         row.RankSprite = insignia;
+        // At the row's right end, shown only for a row whose run is recorded.
+        row.WatchButton = Button(node.Transform, "BtnWatch", WatchSize, WatchSize, WatchX, 0f, 5, "Icon_Play", null);
+        row.WatchButton.SceneObject.SetActive(false);
         return row;
     }
 

@@ -59,6 +59,10 @@ internal static class TopScoreTable
 
     private static void Write(string keyPattern, int slot, string record) => PlayerSettings.SetString(CommonDefine.TopScoreKey(keyPattern, slot), record);
 
-    private static void Report(string table, int slot, string record) =>
-        World.Current.Events.Emit("top_score", ("table", table), ("slot", slot), ("record", record));
+    private static void Report(string table, int slot, string record)
+    {
+        var world = World.Current;
+        world.Events.Emit("top_score", ("table", table), ("slot", slot), ("record", record));
+        ReplayKeeper.Running(world)?.OnTopScore(table, record);
+    }
 }

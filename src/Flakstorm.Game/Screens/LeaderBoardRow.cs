@@ -19,6 +19,19 @@ public sealed class LeaderBoardRow : Behaviour
 
     public UISprite? RankSprite;
 
+    /// <summary>Shown on a row whose run is recorded: plays it as a demo.</summary>
+    public UIButton? WatchButton;
+
+    /// <summary>The recording the watch button plays; null hides the button.</summary>
+    [NonSerialized] public string? RecordingPath;
+
+    /// <summary>Shows the watch button for <paramref name="recordingPath"/>, or hides it for null.</summary>
+    public void ShowWatch(string? recordingPath)
+    {
+        RecordingPath = recordingPath;
+        WatchButton?.SceneObject.SetActive(recordingPath is not null);
+    }
+
     /// <summary>A mission row; the insignia is the army rank of the stage reached.</summary>
     public void InitRow(int rowIndex, string name, int score, int level, string spriteName)
     {

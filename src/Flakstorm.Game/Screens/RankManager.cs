@@ -46,8 +46,10 @@ public sealed class RankManager : Behaviour
         ShowTable(survival: false);
         for (var i = 0; i < ListsRow.Count; i++)
         {
-            if (ReadRecord(CommonDefine.GetTopScore(i), i, "mission") is not { } record) break;
+            var stored = CommonDefine.GetTopScore(i);
+            if (ReadRecord(stored, i, "mission") is not { } record) break;
             if (!record.IsReadable) continue;
+            ListsRow[i].ShowWatch(Watchable(TopScoreTable.Mission, stored));
             var stage = int.TryParse(record.Detail, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 0;
             ListsRow[i].InitRow(i, record.Name, record.Score, stage, string.Format(CultureInfo.InvariantCulture, "Rank_{0}", stage));
             ListsRow[i].SceneObject.SetActive(true);
@@ -61,8 +63,10 @@ public sealed class RankManager : Behaviour
         ShowTable(survival: true);
         for (var i = 0; i < ListsRow.Count; i++)
         {
-            if (ReadRecord(CommonDefine.GetTopScoreSurvival(i), i, "survival") is not { } record) break;
+            var stored = CommonDefine.GetTopScoreSurvival(i);
+            if (ReadRecord(stored, i, "survival") is not { } record) break;
             if (!record.IsReadable) continue;
+            ListsRow[i].ShowWatch(Watchable(TopScoreTable.Survival, stored));
             ListsRow[i].AssignData(i, record.Name, record.Score.ToString(CultureInfo.InvariantCulture), record.Detail);
             ListsRow[i].SceneObject.SetActive(true);
         }
@@ -107,6 +111,14 @@ public sealed class RankManager : Behaviour
         else NormalRankTouched();
     }
 
+    /// <summary>Plays the run behind a row, as a demo that never touches the tables.</summary>
+    public void Watch(LeaderBoardRow row)
+    {
+        if (row.RecordingPath is { } path) ReplayKeeper.Running(World)?.Watch(path);
+    }
+
+    private string? Watchable(string table, string stored) => ReplayKeeper.Running(World)?.Watchable(table, stored);
+
     protected override void Start()
     {
         if (RowDataTemplate is { } template && RowGrid is { } grid)
@@ -117,6 +129,7 @@ public sealed class RankManager : Behaviour
                 var row = Instantiate(template, grid.Transform);
                 row.SceneObject.Name = "Row_" + i;
                 row.SceneObject.SetActive(false);
+                row.WatchButton?.OnClick.Add(() => Watch(row));
                 ListsRow.Add(row);
             }
         }
