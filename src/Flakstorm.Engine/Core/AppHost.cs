@@ -70,6 +70,7 @@ public sealed class AppHost
     {
         ClipboardText = text;
         ClipboardHandler?.Invoke(text);
+    }
 
     /// <summary>True while the window covers the whole monitor; the backend reports it.</summary>
     public bool IsFullscreen { get; private set; }
