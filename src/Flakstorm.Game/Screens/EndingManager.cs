@@ -33,8 +33,11 @@ public sealed class EndingManager : Behaviour
 
     public bool CanTouch = true;
 
-    /// <summary>Enemies destroyed as a whole percentage of those sent, truncated.</summary>
-    public static int Percentage(int destroyed, int spawned) => (int)((float)destroyed / spawned * 100f);
+    /// <summary>
+    /// Enemies destroyed as a whole percentage of those sent, truncated. Enemies no spawner sent
+    /// (a boss's hands, a level's own) count as destroyed but not as sent, so it stops at 100.
+    /// </summary>
+    public static int Percentage(int destroyed, int spawned) => Math.Min(100, (int)((float)destroyed / spawned * 100f));
 
     /// <summary>The prompt comes after clearing stages 2, 5, 8, 11, 14, 17 and 18.</summary>
     public static bool AsksForRating(int currentStage) => currentStage % 3 == 0 || currentStage == CommonDefine.Max_Stage;
