@@ -73,6 +73,24 @@ public sealed class EndingTests
         Assert.Contains("\n100%\n", g.Overlay._lblStats!.Text);
     }
 
+    // Next pressed just before the prompt's turn: the panel is on its way out, so the prompt must not pop up over the fade.
+    [Fact]
+    public void A_quick_next_leaves_the_rate_prompt_for_a_later_clear()
+    {
+        using var s = new HudScene(RootManager.GameMode.Mission, 3, SceneName.SELECTMISSION, GameUIManager.LevelSceneName(3));
+        s.World.Clock.TimeScale = 1f;
+        s.Hud.ShowEndingManager(true);
+        s.T.Frames(1);
+        var ending = s.Hud.EndingManager!;
+        while (!ending._buttonNext!.ActiveSelf) s.T.Frames(1);
+        s.T.Seconds(0.2f);
+        ending._btnNext!.Click();
+        for (var i = 0; i < 20 && s.World.FindObjectOfType<EndingManager>() is not null; i++) s.T.Frames(1);
+
+        Assert.DoesNotContain(s.T.Events(), e => e.GetProperty("e").GetString() == "panel" && e.GetProperty("name").GetString() == "rate_us");
+        Assert.True(CommonDefine.ShouldRecommendRate());
+    }
+
     [Fact]
     public void The_rate_prompt_comes_after_stages_2_5_8_11_14_17_and_18()
     {

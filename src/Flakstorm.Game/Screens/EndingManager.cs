@@ -93,7 +93,8 @@ public sealed class EndingManager : Behaviour
         if (_buttonNext is not null) Pop(_buttonNext.Transform, _buttonNext.Transform.LocalScale, 0.8f, 0.15f);
         if (_btnShare is not null) Pop(_btnShare.Transform, _btnShare.Transform.LocalScale, 0.8f, 0.15f);
         yield return new WaitForSeconds(0.25f);
-        if (AsksForRating(stage)) RateUsController?.Show();
+        // After Next the panel is fading away; the prompt waits for a later clear.
+        if (AsksForRating(stage) && CanTouch) RateUsController?.Show();
     }
 
     /// <summary>The line shared with the picture of the panel.</summary>
