@@ -121,6 +121,33 @@ public class LostGameSceneTests
         Assert.Empty(run.T.Log.Errors);
     }
 
+    // The last life lost a second before the boss was due: the warning must not sound over "GAME OVER".
+    [Fact]
+    public void A_mission_lost_for_good_just_before_the_boss_brings_no_boss_warning()
+    {
+        using var run = new PlayRun(SceneName.GAMESCENE, RootManager.GameMode.Mission);
+        run.Tap();
+        Kill(run);
+        WaitForDeath(run, 1, 1f);
+        run.T.Seconds(0.6f);
+        RootManager.OnRewardvideoCallback += Overlay.Reward;
+        RootManager.Instance.RewardComplete(true);
+        run.T.Seconds(2.5f);
+        Kill(run);
+        WaitForDeath(run, 2, 1f);
+        run.T.Seconds(2.5f);
+        // A tank left standing for the whole stage is shot down long before, so the clock is wound on.
+        var clock = run.T.World.FindObjectOfType<StageManger>()!;
+        typeof(StageManger).GetField("_countTime", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(clock, 1f);
+
+        Kill(run);
+        AssertPanelComesAfter(run, WaitForDeath(run, 3, 1f));
+
+        Assert.Equal(0, run.Count("stage_boss"));
+        Assert.Equal(0, run.Count("boss_warning"));
+        Assert.NotEqual("WARNING", GameUIManager.Instance!.LabelText);
+    }
+
     private static void Kill(PlayRun run)
     {
         var tank = run.Game.Player!;
