@@ -103,17 +103,7 @@ public class LostGameSceneTests
         }
 
         // The first death is continued with a video, the second is revived for free, the third ends it.
-        Kill(run);
-        WaitForDeath(run, 1, 1f);
-        run.T.Seconds(0.6f);
-        Assert.True(Overlay._continuePanel!.ActiveInHierarchy);
-        RootManager.OnRewardvideoCallback += Overlay.Reward;
-        RootManager.Instance.RewardComplete(true);
-        run.T.Seconds(2.5f);
-        Kill(run);
-        WaitForDeath(run, 2, 1f);
-        run.T.Seconds(2.5f);
-        Assert.Equal(2, run.Count("revive"));
+        LoseTwoLivesAndComeBack(run);
         Kill(run);
         AssertPanelComesAfter(run, WaitForDeath(run, 3, 1f));
 
@@ -127,15 +117,7 @@ public class LostGameSceneTests
     {
         using var run = new PlayRun(SceneName.GAMESCENE, RootManager.GameMode.Mission);
         run.Tap();
-        Kill(run);
-        WaitForDeath(run, 1, 1f);
-        run.T.Seconds(0.6f);
-        RootManager.OnRewardvideoCallback += Overlay.Reward;
-        RootManager.Instance.RewardComplete(true);
-        run.T.Seconds(2.5f);
-        Kill(run);
-        WaitForDeath(run, 2, 1f);
-        run.T.Seconds(2.5f);
+        LoseTwoLivesAndComeBack(run);
         // A tank left standing for the whole stage is shot down long before, so the clock is wound on.
         var clock = run.T.World.FindObjectOfType<StageManger>()!;
         typeof(StageManger).GetField("_countTime", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(clock, 1f);
@@ -146,6 +128,22 @@ public class LostGameSceneTests
         Assert.Equal(0, run.Count("stage_boss"));
         Assert.Equal(0, run.Count("boss_warning"));
         Assert.NotEqual("WARNING", GameUIManager.Instance!.LabelText);
+    }
+
+    // A death continued with a video, then one revived for free: the next death ends the game.
+    private static void LoseTwoLivesAndComeBack(PlayRun run)
+    {
+        Kill(run);
+        WaitForDeath(run, 1, 1f);
+        run.T.Seconds(0.6f);
+        Assert.True(Overlay._continuePanel!.ActiveInHierarchy);
+        RootManager.OnRewardvideoCallback += Overlay.Reward;
+        RootManager.Instance.RewardComplete(true);
+        run.T.Seconds(2.5f);
+        Kill(run);
+        WaitForDeath(run, 2, 1f);
+        run.T.Seconds(2.5f);
+        Assert.Equal(2, run.Count("revive"));
     }
 
     private static void Kill(PlayRun run)
