@@ -48,8 +48,48 @@ public sealed class EndingTests
     [InlineData(0, 5, 0)]
     [InlineData(7, 7, 100)]
     [InlineData(2, 3, 66)]
+    // Boss_06's hands and other enemies placed in a level die without having been sent by a spawner.
+    [InlineData(5, 2, 100)]
     public void The_hit_rate_is_truncated(int destroyed, int spawned, int percentage) =>
         Assert.Equal(percentage, EndingManager.Percentage(destroyed, spawned));
+
+    // Four hands of Boss_06 and one fighter destroyed, two aircraft sent: the panels say 100, not 250.
+    [Fact]
+    public void Enemies_no_spawner_sent_never_lift_the_hit_rate_past_100_on_either_result_panel()
+    {
+        using (var s = new HudScene(RootManager.GameMode.Mission, 3, SceneName.SELECTMISSION, GameUIManager.LevelSceneName(3)))
+        {
+            s.World.Clock.TimeScale = 1f;
+            (s.Game._score, s.Game.TotalEnemyDead, s.Game.TotalEnemySpawn, s.Game.AllyDie) = (850, 5, 2, 0);
+            s.Hud.ShowEndingManager(true);
+            s.T.Frames(1);
+            Assert.Equal("850\n\n5\n100\n0", s.Hud.EndingManager!._lblContentValue!.Text);
+        }
+
+        using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        var g = new LostGame(t);
+        (g.Play.Game.TotalEnemyDead, g.Play.Game.TotalEnemySpawn) = (5, 2);
+        g.Play.Game.ShowGameOverLayout();
+        Assert.Contains("\n100%\n", g.Overlay._lblStats!.Text);
+    }
+
+    // Next pressed just before the prompt's turn: the panel is on its way out, so the prompt must not pop up over the fade.
+    [Fact]
+    public void A_quick_next_leaves_the_rate_prompt_for_a_later_clear()
+    {
+        using var s = new HudScene(RootManager.GameMode.Mission, 3, SceneName.SELECTMISSION, GameUIManager.LevelSceneName(3));
+        s.World.Clock.TimeScale = 1f;
+        s.Hud.ShowEndingManager(true);
+        s.T.Frames(1);
+        var ending = s.Hud.EndingManager!;
+        while (!ending._buttonNext!.ActiveSelf) s.T.Frames(1);
+        s.T.Seconds(0.2f);
+        ending._btnNext!.Click();
+        for (var i = 0; i < 20 && s.World.FindObjectOfType<EndingManager>() is not null; i++) s.T.Frames(1);
+
+        Assert.DoesNotContain(s.T.Events(), e => e.GetProperty("e").GetString() == "panel" && e.GetProperty("name").GetString() == "rate_us");
+        Assert.True(CommonDefine.ShouldRecommendRate());
+    }
 
     [Fact]
     public void The_rate_prompt_comes_after_stages_2_5_8_11_14_17_and_18()

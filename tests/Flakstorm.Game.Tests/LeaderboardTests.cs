@@ -45,6 +45,16 @@ public class LeaderboardTests
         Assert.True(Shown(s.Rank)[0].Transform.LocalPosition.Y > Shown(s.Rank)[1].Transform.LocalPosition.Y);
     }
 
+    // Clearing the last mission records the stage after it, 20; the campaign's top insignia stands for it.
+    [Fact]
+    public void A_record_of_the_cleared_campaign_shows_the_highest_insignia()
+    {
+        using var s = OpenedWith(["Ace,99999,20", "Bo,500,19"], []);
+
+        Assert.Equal(["1 Ace 99999 20 Rank_19", "2 Bo 500 19 Rank_19"], Shown(s.Rank).Select(Line));
+        Assert.All(Shown(s.Rank), r => Assert.NotNull(r.RankSprite!.Sprite));
+    }
+
     [Fact]
     public void Switching_tables_clears_every_row_first_and_survival_rows_carry_no_insignia()
     {

@@ -103,6 +103,36 @@ public class LostGameSceneTests
         }
 
         // The first death is continued with a video, the second is revived for free, the third ends it.
+        LoseTwoLivesAndComeBack(run);
+        Kill(run);
+        AssertPanelComesAfter(run, WaitForDeath(run, 3, 1f));
+
+        Assert.False(boss.ActiveInHierarchy);
+        Assert.Empty(run.T.Log.Errors);
+    }
+
+    // The last life lost a second before the boss was due: the warning must not sound over "GAME OVER".
+    [Fact]
+    public void A_mission_lost_for_good_just_before_the_boss_brings_no_boss_warning()
+    {
+        using var run = new PlayRun(SceneName.GAMESCENE, RootManager.GameMode.Mission);
+        run.Tap();
+        LoseTwoLivesAndComeBack(run);
+        // A tank left standing for the whole stage is shot down long before, so the clock is wound on.
+        var clock = run.T.World.FindObjectOfType<StageManger>()!;
+        typeof(StageManger).GetField("_countTime", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(clock, 1f);
+
+        Kill(run);
+        AssertPanelComesAfter(run, WaitForDeath(run, 3, 1f));
+
+        Assert.Equal(0, run.Count("stage_boss"));
+        Assert.Equal(0, run.Count("boss_warning"));
+        Assert.NotEqual("WARNING", GameUIManager.Instance!.LabelText);
+    }
+
+    // A death continued with a video, then one revived for free: the next death ends the game.
+    private static void LoseTwoLivesAndComeBack(PlayRun run)
+    {
         Kill(run);
         WaitForDeath(run, 1, 1f);
         run.T.Seconds(0.6f);
@@ -114,11 +144,6 @@ public class LostGameSceneTests
         WaitForDeath(run, 2, 1f);
         run.T.Seconds(2.5f);
         Assert.Equal(2, run.Count("revive"));
-        Kill(run);
-        AssertPanelComesAfter(run, WaitForDeath(run, 3, 1f));
-
-        Assert.False(boss.ActiveInHierarchy);
-        Assert.Empty(run.T.Log.Errors);
     }
 
     private static void Kill(PlayRun run)

@@ -18,13 +18,7 @@ public sealed class WindowShapeTests
     [InlineData(750, 1000)]
     public void No_control_or_text_of_any_screen_leaves_the_window(int width, int height)
     {
-        using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
-        GameContent.Register(t.World);
-        t.World.App.SetScreenSize(width, height);
-        CommonDefine.SetCurrentStage(2);
-        CommonDefine.SetPointRemain(2);
-        t.World.Scenes.LoadNow(SceneName.TITLE);
-        t.Frames(2);
+        using var t = TitleIn(width, height, stage: 2, points: 2);
         var outside = new List<string>();
         Check(t.World, "title", outside);
 
@@ -52,6 +46,40 @@ public sealed class WindowShapeTests
         Check(t.World, "pause", outside);
 
         Assert.Empty(outside);
+    }
+
+    // A popup's frame drawn up to the very edge loses its border there and reads as cut off
+    // (screen points here count up from the bottom edge).
+    [Theory]
+    [InlineData(1334, 750)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_options_popup_keeps_its_whole_frame_inside_the_window(int width, int height)
+    {
+        using var t = TitleIn(width, height, stage: 1, points: 0);
+        t.World.FindObjectOfType<TitleManager>()!._btnOption!.Click();
+        t.Seconds(1f);
+
+        var canvas = t.World.Rendering.UI.Canvas;
+        var frame = t.World.FindObjectOfType<TitleManager>()!._options!.Transform.Find("Box")!.Find("Panel")!.SceneObject.GetComponent<UIWidget>()!;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Assert.True(frame.TryGetCanvasCorners(corners));
+        const float margin = 12f;
+        var inside = new Rect(margin, margin, width - 2f * margin, height - 2f * margin);
+        foreach (var corner in corners)
+            Assert.True(inside.Contains(canvas.CanvasToScreen(corner)), $"options frame corners at {string.Join(" ", corners.ToArray().Select(canvas.CanvasToScreen))} in a {width}x{height} window");
+    }
+
+    private static GameTestWorld TitleIn(int width, int height, int stage, int points)
+    {
+        var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        GameContent.Register(t.World);
+        t.World.App.SetScreenSize(width, height);
+        CommonDefine.SetCurrentStage(stage);
+        CommonDefine.SetPointRemain(points);
+        t.World.Scenes.LoadNow(SceneName.TITLE);
+        t.Frames(2);
+        return t;
     }
 
     // Full-window dimmers and click catchers are meant to run past the edges; everything else must not.

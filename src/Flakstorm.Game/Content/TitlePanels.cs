@@ -25,6 +25,8 @@ internal static class TitlePanels
         Blocker(panel.Transform, "Dim", Dim, 0);
         // Taller than the switches need: the volumes, fullscreen and reduce flashing sit below them.
         var box = PopupBox(panel.Transform, 560f, 600f, frameY: -75f);
+        // Raised so the frame's lower border stays on screen with the bottom switch inside it.
+        box.LocalPosition = new Vector3(0f, 30f, 0f);
         Centred(box, "Title", "OPTIONS", 52, 0f, 140f, Gold);
         var (sound, soundCaption) = Switch(box, "BtnSound", -90f, "Icon_SoundOn");
         var (vibrate, vibrateCaption) = Switch(box, "BtnVibrate", 90f, "Icon_VibrateOn");

@@ -59,7 +59,7 @@ public sealed partial class GameManager
     public void ShowGameOverLayout()
     {
         SoundManager.Instance.stopMusic();
-        var percentage = (int)((float)TotalEnemyDead / TotalEnemySpawn * 100f);
+        var percentage = EndingManager.Percentage(TotalEnemyDead, TotalEnemySpawn);
         GameUIManager.Instance?.ShowGameOver(_score, TotalEnemyDead, percentage, AllyDie);
     }
 

@@ -4,7 +4,7 @@ namespace Flakstorm.Game;
 
 /// <summary>
 /// The clock of a mission stage: counts the stage time down in game time, so pause and the
-/// continue offer hold it, moves the HUD's progress pointer, and brings the boss once when the
+/// continue offer hold it, and only while the tank is alive, moves the HUD's progress pointer, and brings the boss once when the
 /// time is up. Afterwards the remaining time stays below zero and the clock is idle.
 /// </summary>
 public sealed class StageManger : Behaviour
@@ -37,6 +37,8 @@ public sealed class StageManger : Behaviour
     protected override void Update()
     {
         if (_countTime < 0f || _heldForStart) return;
+        // While the tank is down (or the stage is won) the front waits: no boss over "GAME OVER".
+        if (GameManager.Instance is { IsGameEnd: true }) return;
         _countTime -= Time.DeltaTime;
         if (_countTime <= 0f)
         {

@@ -33,8 +33,11 @@ public sealed class EndingManager : Behaviour
 
     public bool CanTouch = true;
 
-    /// <summary>Enemies destroyed as a whole percentage of those sent, truncated.</summary>
-    public static int Percentage(int destroyed, int spawned) => (int)((float)destroyed / spawned * 100f);
+    /// <summary>
+    /// Enemies destroyed as a whole percentage of those sent, truncated. Enemies no spawner sent
+    /// (a boss's hands, a level's own) count as destroyed but not as sent, so it stops at 100.
+    /// </summary>
+    public static int Percentage(int destroyed, int spawned) => Math.Min(100, (int)((float)destroyed / spawned * 100f));
 
     /// <summary>The prompt comes after clearing stages 2, 5, 8, 11, 14, 17 and 18.</summary>
     public static bool AsksForRating(int currentStage) => currentStage % 3 == 0 || currentStage == CommonDefine.Max_Stage;
@@ -90,7 +93,8 @@ public sealed class EndingManager : Behaviour
         if (_buttonNext is not null) Pop(_buttonNext.Transform, _buttonNext.Transform.LocalScale, 0.8f, 0.15f);
         if (_btnShare is not null) Pop(_btnShare.Transform, _btnShare.Transform.LocalScale, 0.8f, 0.15f);
         yield return new WaitForSeconds(0.25f);
-        if (AsksForRating(stage)) RateUsController?.Show();
+        // After Next the panel is fading away; the prompt waits for a later clear.
+        if (AsksForRating(stage) && CanTouch) RateUsController?.Show();
     }
 
     /// <summary>The line shared with the picture of the panel.</summary>

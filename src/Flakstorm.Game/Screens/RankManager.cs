@@ -51,11 +51,16 @@ public sealed class RankManager : Behaviour
             if (!record.IsReadable) continue;
             ListsRow[i].ShowWatch(Watchable(TopScoreTable.Mission, stored));
             var stage = int.TryParse(record.Detail, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 0;
-            ListsRow[i].InitRow(i, record.Name, record.Score, stage, string.Format(CultureInfo.InvariantCulture, "Rank_{0}", stage));
+            ListsRow[i].InitRow(i, record.Name, record.Score, stage, InsigniaOf(stage));
             ListsRow[i].SceneObject.SetActive(true);
         }
         Relayout();
     }
+
+    // A record keeps the stage reached: 20 once the campaign is cleared, which earns the last
+    // stage's rank, the highest there is.
+    private static string InsigniaOf(int stage) =>
+        string.Format(CultureInfo.InvariantCulture, "Rank_{0}", Math.Min(stage, CommonDefine.Max_Stage));
 
     /// <summary>The survival table.</summary>
     public void ShowGlobalRank()
