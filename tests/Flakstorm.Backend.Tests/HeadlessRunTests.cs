@@ -101,7 +101,9 @@ public class HeadlessRunTests
         Directory.CreateDirectory(Path.Combine(data.Path, "link"));
         // A screenshot name that is a link to the store: writing the picture would replace the player's progress.
         File.CreateSymbolicLink(Path.Combine(data.Path, "link", "shot-1.png"), Path.Combine(data.Path, "settings.db"));
-        var run = FlakstormProcess.RunWithoutDisplay(args.Replace("{data}", data.Path, StringComparison.Ordinal).Split(' '));
+        // A run of its own, never the player's data folder, which another copy of the game may hold.
+        var own = args.Contains("--data-dir", StringComparison.Ordinal) ? "" : " --data-dir {data}/own";
+        var run = FlakstormProcess.RunWithoutDisplay((args + own).Replace("{data}", data.Path, StringComparison.Ordinal).Split(' '));
 
         Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
