@@ -155,9 +155,14 @@ public class PhysicsQueryTests
         Assert.Equal("mover", physics.OverlapPoint(new Vector2(10f, 0f))?.Name);
         Assert.Equal(9.9f, physics.Linecast(new Vector2(5f, 0f), new Vector2(15f, 0f)).Point.X, 4);
 
-        // Moved by code after the step: queries still see the step's place until the next one.
+        // Moved by code after the step: queries still see the step's place until the next one,
+        // even after the collider's own bounds and point test were read where it is now.
         mover.Transform.Position = new Vector3(-5f, 0f, 0f);
+        var collider = mover.GetComponent<CircleCollider2D>()!;
+        Assert.Equal(-5f, collider.Bounds.Center.X, 4);
+        Assert.True(collider.OverlapPoint(new Vector2(-5f, 0f)));
         Assert.Equal("mover", physics.OverlapPoint(new Vector2(10f, 0f))?.Name);
+        Assert.Equal(9.9f, physics.Linecast(new Vector2(5f, 0f), new Vector2(15f, 0f)).Point.X, 4);
         f.Steps();
         Assert.Equal("mover", physics.OverlapPoint(new Vector2(-4f, 0f))?.Name);
         Assert.Null(physics.OverlapCircle(new Vector2(10f, 0f), 0.5f));

@@ -50,17 +50,17 @@ public abstract class Collider2D : Behaviour
     {
         get
         {
-            if (!RefreshPose()) return new Bounds2D(Transform.Position2, Transform.Position2);
-            return new Bounds2D(new Vector2(Aabb.LowerBound.X, Aabb.LowerBound.Y), new Vector2(Aabb.UpperBound.X, Aabb.UpperBound.Y));
+            if (!ComputePose(out _, out var box)) return new Bounds2D(Transform.Position2, Transform.Position2);
+            return new Bounds2D(new Vector2(box.LowerBound.X, box.LowerBound.Y), new Vector2(box.UpperBound.X, box.UpperBound.Y));
         }
     }
 
     /// <summary>Is a world point inside the shape, where its transform is now?</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        if (!RefreshPose()) return false;
+        if (!ComputePose(out var pose, out _)) return false;
         var p = new AetherVector2(point.X, point.Y);
-        return Shape.TestPoint(ref Pose, ref p);
+        return Shape.TestPoint(ref pose, ref p);
     }
 
     /// <summary>The Aether shape in the object's unrotated frame, scale applied; valid after a successful <see cref="RefreshPose"/>.</summary>
@@ -78,6 +78,16 @@ public abstract class Collider2D : Behaviour
     /// <summary>Reads the transform into the pose, the shape and the tight box; false when there is no usable shape.</summary>
     internal bool RefreshPose()
     {
+        if (!ComputePose(out var pose, out var box)) return false;
+        (Pose, Aabb) = (pose, box);
+        return true;
+    }
+
+    // Where the transform puts the shape now, leaving the pose and box that the last step gave the
+    // queries and the trees alone: a read between steps (the bounds, a point test) changes nothing
+    // that a line cast or the next step's tree move would see.
+    private bool ComputePose(out AetherTransform pose, out AABB box)
+    {
         var t = Transform;
         var lossy = t.LossyScale;
         var scale = new Vector2(lossy.X, lossy.Y);
@@ -87,7 +97,11 @@ public abstract class Collider2D : Behaviour
             _shapeScale = scale;
             _shapeDirty = false;
         }
-        if (!_hasShape) return false;
+        if (!_hasShape)
+        {
+            (pose, box) = (default, default);
+            return false;
+        }
 
         var position = t.Position;
         var q = t.Rotation;
@@ -100,8 +114,8 @@ public abstract class Collider2D : Behaviour
             var length = axis.Magnitude;
             axis = length > 1e-6f ? new Complex(axis.R / length, axis.i / length) : Complex.One;
         }
-        Pose = new AetherTransform(new AetherVector2(position.X, position.Y), axis);
-        Shape.ComputeAABB(out Aabb, ref Pose, 0);
+        pose = new AetherTransform(new AetherVector2(position.X, position.Y), axis);
+        Shape.ComputeAABB(out box, ref pose, 0);
         return true;
     }
 
