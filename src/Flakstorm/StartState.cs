@@ -6,10 +6,8 @@ namespace Flakstorm;
 /// <summary>
 /// What the command line sets in the game before the start scene loads: the stored current
 /// stage and upgrade points, the game mode, the services (reproducible ones headless and for a run that is recorded
-/// or replayed) and, with --autoplay, the pilot. A replay of a pilot's run seats the pilot as it
-/// was: it looks at the field every frame as it did (a replay with the pilot switched off drifts
-/// from its run, so its looks are part of the run), its finger is a script's and the title holds
-/// its demo back, but what it feeds is replaced each frame by the recorded input.
+/// or replayed) and, with --autoplay, the pilot. A replay of a pilot's run has no pilot: the
+/// recording holds everything it fed, and its looks at the field change nothing in the game.
 /// </summary>
 internal static class StartState
 {
@@ -23,11 +21,11 @@ internal static class StartState
             world.Log.Info("Boss practice: every stage starts at its boss" + (options.Boss is { } b ? ", the boss " + b : ""));
         }
         if (options.Headless || reproducible) RootManager.Instance.Services = ServiceSet.Desktop(world, reproducible: true);
-        if (options.Autoplay)
+        if (options.Autoplay && !replaying)
         {
             var pilotMode = (options.Mode ?? SceneCatalog.ModeOf(startScene)) == GameMode.Survival ? RootManager.GameMode.Survival : RootManager.GameMode.Mission;
             AutoPilot.Create(world, pilotMode);
-            world.Log.Info(replaying ? "Replay of the pilot's run" : $"Autoplay: the pilot plays {pilotMode}");
+            world.Log.Info($"Autoplay: the pilot plays {pilotMode}");
         }
         if ((options.Mode ?? SceneCatalog.ModeOf(startScene)) is not { } mode) return;
         RootManager.Instance.CurrentGameMode = mode == GameMode.Mission ? RootManager.GameMode.Mission : RootManager.GameMode.Survival;
