@@ -24,6 +24,10 @@ internal sealed class SettingsWriter
     private List<SettingsChange>? _inFlight;
     private bool _stopping;
     private bool _gaveUp;
+
+    // Set once the line saying what giving up lost has been written: a flush that returns on
+    // giving up returns after that line, never before it.
+    private bool _giveUpSaid;
     private int _statements;
     private string _lastError = "";
 
@@ -64,7 +68,7 @@ internal sealed class SettingsWriter
         var deadline = DateTime.UtcNow + timeout;
         lock (_gate)
         {
-            while (!_gaveUp && (_queued.Count > 0 || _inFlight is not null))
+            while (_gaveUp ? !_giveUpSaid : _queued.Count > 0 || _inFlight is not null)
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
@@ -122,7 +126,13 @@ internal sealed class SettingsWriter
                 Monitor.PulseAll(_gate);
             }
             // Outside the lock: a log sink may take locks of its own.
-            if (lost is not null) _log.Error($"Settings store {_path} cannot be saved to ({_lastError}); progress from now on is not saved this run; not saved: {lost}");
+            if (lost is null) continue;
+            _log.Error($"Settings store {_path} cannot be saved to ({_lastError}); progress from now on is not saved this run; not saved: {lost}");
+            lock (_gate)
+            {
+                _giveUpSaid = true;
+                Monitor.PulseAll(_gate);
+            }
         }
     }
 
