@@ -123,6 +123,9 @@ public class Boss06Tests
         hands[0].GetDamage(1000f, hands[0].Transform.Position);
         hands[3].GetDamage(1000f, hands[3].Transform.Position);
         Assert.Empty(f.Boss.ListHands);
+        // Each hand came into play as a sent enemy, so its kill never lifts the share past the whole.
+        var game = f.Play.Game;
+        Assert.Equal((1 + hands.Count, hands.Count), (game.TotalEnemySpawn, game.TotalEnemyDead));
 
         // Closed at 4 s, then BoltDuration × 1.5 = 3 s without a strike, and open again.
         t.Seconds(7.5f);

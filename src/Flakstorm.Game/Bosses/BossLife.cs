@@ -82,6 +82,18 @@ public static class BossLife
         }
     }
 
+    /// <summary>
+    /// A boss's parts that are enemies of their own (hands, turrets) come into play with it: each
+    /// counts as sent, as its kill counts as destroyed.
+    /// </summary>
+    public static void SendParts(List<EnemyPlan> parts)
+    {
+        foreach (var part in parts)
+        {
+            if (part.IsAlive()) EnemySent.Count(part.World, part.SceneObject.Name);
+        }
+    }
+
     /// <summary>An attack starts: <c>boss_attack {name, attack}</c>.</summary>
     public static void Attack(Behaviour boss, string attack) =>
         boss.World.Events.Emit("boss_attack", ("name", NameOf(boss)), ("attack", attack));

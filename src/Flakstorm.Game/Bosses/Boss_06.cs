@@ -72,6 +72,7 @@ public sealed class Boss_06 : GameObj
     protected override void Start()
     {
         _bossHearthBar = BossBar.TakeHidden();
+        BossLife.SendParts(ListHands);
         foreach (var hand in ListHands)
         {
             if (!hand.IsAlive()) continue;

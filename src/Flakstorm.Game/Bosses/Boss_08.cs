@@ -91,6 +91,7 @@ public sealed class Boss_08 : GameObj
 
     protected override void Start()
     {
+        BossLife.SendParts(ListTurret);
         GetComponent<Animator>()?.Play(AnimatorState);
         Collider = Body.IsAlive() ? Body.GetComponent<Collider2D>() : null;
         _bossHearthBar = BossBar.TakeHidden();

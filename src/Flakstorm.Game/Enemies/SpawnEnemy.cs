@@ -160,8 +160,7 @@ public class SpawnEnemy : Behaviour
     {
         var plane = Instantiate(template, Transform);
         plane.SceneObject.SetActive(true);
-        if (GameManager.Instance is { } game) game.TotalEnemySpawn += 1;
-        World.Events.Emit("spawn", ("kind", EnemyKind.Of(template.SceneObject.Name)), ("counted", true));
+        EnemySent.Count(World, template.SceneObject.Name);
         return plane;
     }
 }
