@@ -24,8 +24,12 @@ internal sealed class UpdateLists
 
     internal UpdateLists(World world) => _world = world;
 
+    /// <summary>Counts the behaviours registered so far: a behaviour's hooks are known from its registration on.</summary>
+    internal int Registrations { get; private set; }
+
     internal void Register(Behaviour b)
     {
+        Registrations++;
         var kinds = KindsByType.GetOrAdd(b.GetType(), DetectKinds);
         b.UpdateKinds = kinds;
         if ((kinds & UpdateKinds.Fixed) != 0) _fixed.Add(b);

@@ -19,6 +19,8 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override Shape Shape => _shape;
 
+    internal CircleShape CircleShape => _shape;
+
     private protected override bool BuildShape(Vector2 scale)
     {
         var radius = _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));

@@ -32,6 +32,9 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] private Vector2 _shapeScale;
     [NonSerialized] private Rigidbody2D? _body;
     [NonSerialized] private int _bodyVersion = -1;
+    [NonSerialized] private UpdateKinds _triggerListeners;
+    [NonSerialized] private int _listenersRegistrations = -1;
+    [NonSerialized] private int _listenersBodyVersion = -1;
 
     /// <summary>Where the shape sits relative to the object, in the object's local (scaled) space.</summary>
     public Vector2 Offset
@@ -128,6 +131,36 @@ public abstract class Collider2D : Behaviour
             _bodyVersion = physics.BodyVersion;
         }
         return _body;
+    }
+
+    /// <summary>
+    /// The trigger hooks overridden by any behaviour of this collider's object, or of its
+    /// rigidbody's object. A behaviour's hooks are known from its registration on, and a component
+    /// that leaves can only narrow the set, so it holds until the next registration or change of bodies.
+    /// </summary>
+    internal UpdateKinds TriggerListeners(World world, PhysicsWorld physics)
+    {
+        var registrations = world.Updates.Registrations;
+        if (_listenersRegistrations != registrations || _listenersBodyVersion != physics.BodyVersion)
+        {
+            var obj = SceneObjectOrNull;
+            var bodyObject = CachedBody(physics)?.SceneObjectOrNull;
+            var kinds = HooksOf(obj);
+            if (bodyObject != obj) kinds |= HooksOf(bodyObject);
+            _triggerListeners = kinds & (UpdateKinds.TriggerEnter | UpdateKinds.TriggerStay | UpdateKinds.TriggerExit);
+            _listenersRegistrations = registrations;
+            _listenersBodyVersion = physics.BodyVersion;
+        }
+        return _triggerListeners;
+    }
+
+    private static UpdateKinds HooksOf(SceneObject? obj)
+    {
+        if (obj is null) return UpdateKinds.None;
+        var kinds = UpdateKinds.None;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++) kinds |= components[i].UpdateKinds;
+        return kinds;
     }
 
     private Rigidbody2D? FindBody()

@@ -1,22 +1,31 @@
-using System.Runtime.InteropServices;
-
 namespace Flakstorm.Engine;
 
 /// <summary>
 /// The set of touching collider pairs, keyed by the pair of registration ids. Each step the pair
 /// search marks what touches now; <see cref="Dispatch"/> then turns the set into Enter (new),
 /// Stay (still touching) and Exit (not seen this step: separated, or a side left the world),
-/// copies those events out, and only then calls game code, which may destroy, disable or add
-/// colliders freely. A side that has left (its id changed) or died gets no more calls.
+/// and only then calls game code, which may destroy, disable or add colliders freely. A side
+/// that has left (its id changed) or died gets no more calls.
+/// <para>
+/// The order of the calls is the order the contacts began: contacts still going keep their place,
+/// and this step's new ones follow in the order the pair search first touched them; each pair's
+/// lower-id side hears first. Game code sees that order (and draws its random numbers in it), so
+/// it must never depend on how contacts are stored: they sit in slots that never move while the
+/// contact lasts, found by key through a hash, and listed in order beside them.
+/// </para>
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private readonly List<Contact> _contacts = new();
-    private readonly Dictionary<long, int> _indexByKey = new();
-    private readonly List<TriggerEvent> _events = new();
+    private readonly Dictionary<long, int> _slotByKey = new();
+    private Contact[] _slots = new Contact[64];
+    private int[] _freeSlots = new int[64];
+    private int _freeCount;
+    private int _slotsUsed;
+    private int[] _order = new int[64];
+    private int _count;
     private int _step;
 
-    public int Count => _contacts.Count;
+    public int Count => _count;
 
     public void BeginStep() => _step++;
 
@@ -25,82 +34,85 @@ internal sealed class TriggerContacts
     {
         if (a.Id > b.Id) (a, b) = (b, a);
         var key = ((long)a.Id << 32) | (uint)b.Id;
-        if (_indexByKey.TryGetValue(key, out var index))
+        if (_slotByKey.TryGetValue(key, out var slot))
         {
-            CollectionsMarshal.AsSpan(_contacts)[index].SeenStep = _step;
+            _slots[slot].SeenStep = _step;
             return;
         }
-        _indexByKey.Add(key, _contacts.Count);
-        _contacts.Add(new Contact(a, a.Id, b, b.Id) { SeenStep = _step, IsNew = true });
+        slot = TakeSlot();
+        _slotByKey.Add(key, slot);
+        _slots[slot] = new Contact(a, a.Id, b, b.Id) { SeenStep = _step, IsNew = true };
+        if (_count == _order.Length) Array.Resize(ref _order, _count * 2);
+        _order[_count++] = slot;
     }
 
+    /// <summary>
+    /// Calls the hooks of this step's contacts in order, then drops the ended ones. Game code run by
+    /// a hook cannot reach the contacts (only the step touches them), so they are walked in place.
+    /// </summary>
     public void Dispatch(World world)
     {
-        BuildEvents();
         var physics = world.Physics;
-        for (var i = 0; i < _events.Count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            var e = _events[i];
-            Send(world, physics, e.Phase, e.A, e.IdA, e.B);
-            Send(world, physics, e.Phase, e.B, e.IdB, e.A);
+            ref var c = ref _slots[_order[i]];
+            var phase = c.SeenStep != _step ? TriggerPhase.Exit : c.IsNew ? TriggerPhase.Enter : TriggerPhase.Stay;
+            Send(world, physics, phase, c.A, c.IdA, c.B);
+            Send(world, physics, phase, c.B, c.IdB, c.A);
         }
-        _events.Clear();
-    }
 
-    /// <summary>Copies this step's events out and drops ended contacts, keeping the rest in order.</summary>
-    private void BuildEvents()
-    {
-        var contacts = CollectionsMarshal.AsSpan(_contacts);
         var kept = 0;
-        for (var i = 0; i < contacts.Length; i++)
+        for (var i = 0; i < _count; i++)
         {
-            ref var c = ref contacts[i];
+            var slot = _order[i];
+            ref var c = ref _slots[slot];
             if (c.SeenStep == _step)
             {
-                _events.Add(new TriggerEvent(c.IsNew ? TriggerPhase.Enter : TriggerPhase.Stay, c.A, c.IdA, c.B, c.IdB));
                 c.IsNew = false;
-                if (kept != i)
-                {
-                    contacts[kept] = c;
-                    _indexByKey[Key(c)] = kept;
-                }
-                kept++;
+                _order[kept++] = slot;
+                continue;
             }
-            else
-            {
-                _events.Add(new TriggerEvent(TriggerPhase.Exit, c.A, c.IdA, c.B, c.IdB));
-                _indexByKey.Remove(Key(c));
-            }
+            _slotByKey.Remove(((long)c.IdA << 32) | (uint)c.IdB);
+            c = default;
+            if (_freeCount == _freeSlots.Length) Array.Resize(ref _freeSlots, _freeCount * 2);
+            _freeSlots[_freeCount++] = slot;
         }
-        _contacts.RemoveRange(kept, _contacts.Count - kept);
+        _count = kept;
     }
 
-    private static long Key(in Contact c) => ((long)c.IdA << 32) | (uint)c.IdB;
+    private int TakeSlot()
+    {
+        if (_freeCount > 0) return _freeSlots[--_freeCount];
+        if (_slotsUsed == _slots.Length) Array.Resize(ref _slots, _slotsUsed * 2);
+        return _slotsUsed++;
+    }
 
     /// <summary>Hands one event to every enabled behaviour of the side's object, and of its rigidbody's object when that is another one.</summary>
     private static void Send(World world, PhysicsWorld physics, TriggerPhase phase, Collider2D self, int selfId, Collider2D other)
     {
-        if (self.Id != selfId || !self.IsAlive()) return;
-        var obj = self.SceneObject;
-        var bodyObject = self.CachedBody(physics)?.SceneObjectOrNull;
-        SendToObject(world, phase, obj, self, selfId, other);
-        if (bodyObject is not null && bodyObject != obj) SendToObject(world, phase, bodyObject, self, selfId, other);
-    }
-
-    private static void SendToObject(World world, TriggerPhase phase, SceneObject obj, Collider2D self, int selfId, Collider2D other)
-    {
-        var components = obj.Components;
         var listening = phase switch
         {
             TriggerPhase.Enter => UpdateKinds.TriggerEnter,
             TriggerPhase.Stay => UpdateKinds.TriggerStay,
             _ => UpdateKinds.TriggerExit,
         };
+        // Most sides have nothing listening for most phases (few listen to every step a contact lasts):
+        // then there is nothing to call, and nothing to look up.
+        if ((self.TriggerListeners(world, physics) & listening) == 0) return;
+        if (self.Id != selfId || !self.IsAlive()) return;
+        var obj = self.SceneObject;
+        var bodyObject = self.CachedBody(physics)?.SceneObjectOrNull;
+        SendToObject(world, phase, listening, obj, self, selfId, other);
+        if (bodyObject is not null && bodyObject != obj) SendToObject(world, phase, listening, bodyObject, self, selfId, other);
+    }
+
+    private static void SendToObject(World world, TriggerPhase phase, UpdateKinds listening, SceneObject obj, Collider2D self, int selfId, Collider2D other)
+    {
+        var components = obj.Components;
         // Components added by a hook join the walk; destroyed ones only leave the list at the commit point.
         for (var i = 0; i < components.Count; i++)
         {
-            // Behaviours that do not override this phase's hook are skipped: most components of a bullet are not listening,
-            // and few listen to every step a contact lasts.
+            // Behaviours that do not override this phase's hook are skipped.
             var component = components[i];
             if ((component.UpdateKinds & listening) == 0 || component is not Behaviour { HookEnabled: true, Destroyed: false, IsRemoved: false } b) continue;
             try
@@ -137,6 +149,4 @@ internal sealed class TriggerContacts
         Stay,
         Exit,
     }
-
-    private readonly record struct TriggerEvent(TriggerPhase Phase, Collider2D A, int IdA, Collider2D B, int IdB);
 }
