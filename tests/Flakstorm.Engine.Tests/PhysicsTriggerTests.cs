@@ -49,6 +49,35 @@ public class PhysicsTriggerTests
         Assert.Equal(["enter", "stay", "stay", "stay", "exit"], heard);
     }
 
+    /// <summary>Nothing on either side listens to Stay until the Enter hook adds a listener; it hears every step after.</summary>
+    [Fact]
+    public void A_listener_added_by_a_hook_hears_the_contact_from_then_on()
+    {
+        using var f = new PhysicsFixture();
+        var heard = new List<string>();
+        var mover = new SceneObject("a");
+        f.World.Scenes.ActiveScene.Add(mover);
+        mover.Transform.Position = new Vector3(-1.6f, 0f, 0f);
+        mover.AddComponent<CircleCollider2D>();
+        mover.AddComponent<Rigidbody2D>(b => { b.BodyType = RigidbodyType2D.Kinematic; b.Velocity = new Vector2(25f, 0f); });
+        var still = new SceneObject("b");
+        f.World.Scenes.ActiveScene.Add(still);
+        still.AddComponent<CircleCollider2D>();
+        mover.AddComponent(new AddsOnEnter(heard, () => mover.AddComponent(new OnlyStay(heard))));
+        for (var i = 0; i < 7; i++) f.StepEvents();
+
+        Assert.Equal(["enter", "stay", "stay", "stay"], heard);
+    }
+
+    private sealed class AddsOnEnter(List<string> heard, Action add) : Behaviour
+    {
+        protected override void OnTriggerEnter2D(Collider2D other)
+        {
+            heard.Add("enter");
+            add();
+        }
+    }
+
     private sealed class OnlyEnter(List<string> heard) : Behaviour
     {
         protected override void OnTriggerEnter2D(Collider2D other) => heard.Add("enter");

@@ -72,6 +72,13 @@ public abstract class Collider2D : Behaviour
     /// <summary>Builds the shape for this lossy scale; false when the collider has no usable shape.</summary>
     private protected abstract bool BuildShape(Vector2 scale);
 
+    /// <summary>
+    /// The shape's tight world box at <paramref name="pose"/>, exactly as Aether's shape computes it.
+    /// The box and circle work it out from numbers they keep themselves, so the step never reads
+    /// the Aether shape of most colliders.
+    /// </summary>
+    private protected virtual void ComputeBox(ref AetherTransform pose, out AABB box) => Shape.ComputeAABB(out box, ref pose, 0);
+
     private protected void MarkShapeDirty() => _shapeDirty = true;
 
     protected sealed override void OnEnable() => World.Physics.Register(this);
@@ -118,7 +125,7 @@ public abstract class Collider2D : Behaviour
             axis = length > 1e-6f ? new Complex(axis.R / length, axis.i / length) : Complex.One;
         }
         pose = new AetherTransform(new AetherVector2(position.X, position.Y), axis);
-        Shape.ComputeAABB(out box, ref pose, 0);
+        ComputeBox(ref pose, out box);
         return true;
     }
 

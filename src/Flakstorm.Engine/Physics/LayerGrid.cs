@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 
 namespace Flakstorm.Engine;
@@ -23,19 +24,25 @@ internal sealed class LayerGrid
     private const float CellsPerMeanSize = 1f;
     private const float LargeSizePerMeanSize = 2f;
     private const int MaxCellsPerMember = 4;
+    // Hashed cell coordinates stay well inside int, so a far-off or endless box cannot overflow the walk.
+    private const float CoordinateLimit = 1e9f;
 
-    private Collider2D[] _members = [];
+    private Member[] _members = [];
     private Item[] _items = [];
     private int _count;
+    private int _stale;
     private float _sizeSum;
 
     private AABB _extent;
     private Binned[] _binned = [];
     private int[] _cellOf = [];
+    private long[] _keyOf = [];
     private int[] _cellStart = [];
     private int[] _large = [];
     private int _binnedCount;
     private int _largeCount;
+    private bool _hashed;
+    private int _mask;
     private int _columns;
     private int _rows;
     private float _inverseCellSize;
@@ -43,21 +50,27 @@ internal sealed class LayerGrid
     private bool _built;
 
     /// <summary>This step's colliders on the layer, in the order they were added.</summary>
-    public ReadOnlySpan<Collider2D> Members => _members.AsSpan(0, _count);
+    public ReadOnlySpan<Member> Members => _members.AsSpan(0, _count);
 
     /// <summary>What the pair search reads of each member, in member order.</summary>
     public ReadOnlySpan<Item> Items => _items.AsSpan(0, _count);
 
     public int Count => _count;
 
+    /// <summary>Starts this step's list; the last step's members stay readable until <see cref="DropStale"/>.</summary>
     public void Clear()
     {
-        // Members are dropped at the next step's clear only, so the trees can catch up from them in between.
-        Array.Clear(_members, 0, _count);
-        Array.Clear(_items, 0, _count);
+        _stale = Math.Max(_stale, _count);
         _count = 0;
         _sizeSum = 0f;
         _built = false;
+    }
+
+    /// <summary>Lets go of the colliders of an earlier step that this one no longer lists.</summary>
+    public void DropStale()
+    {
+        if (_stale > _count) Array.Clear(_members, _count, _stale - _count);
+        _stale = 0;
     }
 
     /// <summary>Adds a collider whose pose and tight box are already where they are this step.</summary>
@@ -69,10 +82,14 @@ internal sealed class LayerGrid
             Array.Resize(ref _members, size);
             Array.Resize(ref _items, size);
         }
-        _members[_count] = c;
+        _members[_count].Collider = c;
         ref var item = ref _items[_count++];
-        item = new Item { Box = c.Aabb, Id = c.Id, Object = c.SceneObject, Body = body };
+        item.Box = c.Aabb;
+        item.Id = c.Id;
+        item.ObjectHash = RuntimeHelpers.GetHashCode(c.SceneObject);
+        item.BodyKey = body is null ? Item.NoBody : body.RegistryIndex >= 0 ? body.RegistryIndex : Item.UnlistedBody;
         if (c is CircleCollider2D circle) item.SetCircle(circle);
+        else item.IsCircle = false;
         _sizeSum += Size(ref c.Aabb);
         if (_count == 1) _extent = c.Aabb;
         else _extent.Combine(ref c.Aabb);
@@ -97,6 +114,7 @@ internal sealed class LayerGrid
             n += Overlap(ref box, ref _items[member].Box) ? 1 : 0;
         }
 
+        if (_hashed) return GatherHashed(ref box, found, n);
         var x0 = Column(box.LowerBound.X - _reach);
         var x1 = Column(box.UpperBound.X + _reach);
         var y0 = Row(box.LowerBound.Y - _reach);
@@ -115,6 +133,41 @@ internal sealed class LayerGrid
         return n;
     }
 
+    private int GatherHashed(ref AABB box, int[] found, int n)
+    {
+        var x0 = HashedCell(box.LowerBound.X - _reach);
+        var x1 = HashedCell(box.UpperBound.X + _reach);
+        var y0 = HashedCell(box.LowerBound.Y - _reach);
+        var y1 = HashedCell(box.UpperBound.Y + _reach);
+        if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) > _binnedCount)
+        {
+            // A box wider than the crowd: looking at every member is cheaper than every cell.
+            for (var i = 0; i < _binnedCount; i++)
+            {
+                found[n] = _binned[i].Member;
+                n += Overlap(ref box, ref _binned[i].Box) ? 1 : 0;
+            }
+            return n;
+        }
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var key = CellKey(x, y);
+                var bucket = Bucket(x, y);
+                var end = _cellStart[bucket + 1];
+                for (var i = _cellStart[bucket]; i < end; i++)
+                {
+                    ref var entry = ref _binned[i];
+                    // Distant cells can share a bucket; only this cell's members count here.
+                    found[n] = entry.Member;
+                    n += (entry.Cell == key) & Overlap(ref box, ref entry.Box) ? 1 : 0;
+                }
+            }
+        }
+        return n;
+    }
+
     private void Build()
     {
         _built = true;
@@ -124,20 +177,31 @@ internal sealed class LayerGrid
         var width = _extent.UpperBound.X - _extent.LowerBound.X;
         var height = _extent.UpperBound.Y - _extent.LowerBound.Y;
         if (!float.IsFinite(width) || !float.IsFinite(height)) width = height = 0f;
-        // A few cells per member at most: a crowd spread far and wide gets coarser cells, never a huge grid.
-        var cells = ((double)width / cellSize + 1) * ((double)height / cellSize + 1);
-        var most = Math.Max(16, n * MaxCellsPerMember);
-        if (cells > most) cellSize *= (float)Math.Sqrt(cells / most);
         _inverseCellSize = 1f / cellSize;
-        _columns = Math.Clamp((int)(width * _inverseCellSize) + 1, 1, most);
-        _rows = Math.Clamp((int)(height * _inverseCellSize) + 1, 1, most / _columns);
+        // A few cells per member at most. A crowd spread far and wide (a straggler parked far off)
+        // is hashed instead: its cells share buckets, told apart by their coordinates.
+        var cells = ((double)width * _inverseCellSize + 1) * ((double)height * _inverseCellSize + 1);
+        var most = Math.Max(16, n * MaxCellsPerMember);
+        _hashed = !(cells <= most);
+        int cellCount;
+        if (_hashed)
+        {
+            cellCount = (int)Math.Max(16u, BitOperations.RoundUpToPowerOf2((uint)n * 2));
+            _mask = cellCount - 1;
+        }
+        else
+        {
+            _columns = Math.Clamp((int)(width * _inverseCellSize) + 1, 1, most);
+            _rows = Math.Clamp((int)(height * _inverseCellSize) + 1, 1, most / _columns);
+            cellCount = _columns * _rows;
+        }
 
-        var cellCount = _columns * _rows;
         if (_cellStart.Length < cellCount + 1) _cellStart = new int[Math.Max(cellCount + 1, _cellStart.Length * 2)];
         if (_binned.Length < n)
         {
             _binned = new Binned[_members.Length];
             _cellOf = new int[_members.Length];
+            _keyOf = new long[_members.Length];
             _large = new int[_members.Length];
         }
         Array.Clear(_cellStart, 0, cellCount + 1);
@@ -159,7 +223,14 @@ internal sealed class LayerGrid
             }
             largestBinned = MathF.Max(largestBinned, size);
             var center = box.Center;
-            var cell = Row(center.Y) * _columns + Column(center.X);
+            int cell;
+            if (_hashed)
+            {
+                int x = HashedCell(center.X), y = HashedCell(center.Y);
+                cell = Bucket(x, y);
+                _keyOf[i] = CellKey(x, y);
+            }
+            else cell = Row(center.Y) * _columns + Column(center.X);
             _cellOf[i] = cell;
             _cellStart[cell + 1]++;
             _binnedCount++;
@@ -171,7 +242,7 @@ internal sealed class LayerGrid
             if (cell < 0) continue;
             // Filled from each cell's end down, in member order within the cell.
             var at = --_cellStart[cell + 1];
-            _binned[at] = new Binned { Box = _items[i].Box, Member = i };
+            _binned[at] = new Binned { Box = _items[i].Box, Member = i, Cell = _hashed ? _keyOf[i] : 0 };
         }
         // The fill left each cell's start one place up; move them back.
         for (var c = 0; c < cellCount; c++) _cellStart[c] = _cellStart[c + 1];
@@ -179,6 +250,12 @@ internal sealed class LayerGrid
         // A hair more than half the largest binned size, so a centre rounded past its box's half never hides a touching member.
         _reach = largestBinned * 0.5f * (1f + 1e-5f);
     }
+
+    private int HashedCell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -CoordinateLimit, CoordinateLimit));
+
+    private int Bucket(int x, int y) => ((x * 73856093) ^ (y * 19349663)) & _mask;
+
+    private static long CellKey(int x, int y) => ((long)x << 32) | (uint)y;
 
     private int Column(float x) => (int)Math.Clamp((x - _extent.LowerBound.X) * _inverseCellSize, 0f, _columns - 1);
 
@@ -191,35 +268,47 @@ internal sealed class LayerGrid
 
     private static float Size(ref AABB box) => MathF.Max(box.UpperBound.X - box.LowerBound.X, box.UpperBound.Y - box.LowerBound.Y);
 
-    /// <summary>A member as the pair search sees it.</summary>
+    /// <summary>
+    /// A member as the pair search sees it. No references: filling thousands a step costs no write
+    /// barriers, and the array costs the collector nothing.
+    /// </summary>
     public struct Item
     {
+        public const int NoBody = -1;
+        // A body found on the object but not (yet) in the world's list: only the reference tells it apart.
+        public const int UnlistedBody = -2;
+
         public AABB Box;
         public int Id;
+        // Equal for colliders of one object (unequal ones can still collide, so only a match is looked into).
+        public int ObjectHash;
+        // The rigidbody's place in the world's list: equal exactly when two listed bodies are one.
+        public int BodyKey;
         public bool IsCircle;
         // A circle's world centre and radius, as Aether's circle test computes them from the pose.
         public float CenterX;
         public float CenterY;
         public float Radius;
-        public SceneObject Object;
-        public Rigidbody2D? Body;
 
         public void SetCircle(CircleCollider2D circle)
         {
-            var shape = circle.CircleShape;
-            var local = shape.Position;
-            ref var pose = ref circle.Pose;
             IsCircle = true;
-            CenterX = (local.X * pose.q.R - local.Y * pose.q.i) + pose.p.X;
-            CenterY = (local.Y * pose.q.R + local.X * pose.q.i) + pose.p.Y;
-            Radius = shape.Radius;
+            (CenterX, CenterY) = circle.Center(ref circle.Pose);
+            Radius = circle.ScaledRadius;
         }
     }
 
-    /// <summary>A binned member: its box and its index. No references, so the array costs the collector nothing.</summary>
+    /// <summary>A member collider, wrapped so that storing it needs no array type check.</summary>
+    public struct Member
+    {
+        public Collider2D Collider;
+    }
+
+    /// <summary>A binned member: its box, its index, and (hashed) its cell. No references, so the array costs the collector nothing.</summary>
     private struct Binned
     {
         public AABB Box;
         public int Member;
+        public long Cell;
     }
 }

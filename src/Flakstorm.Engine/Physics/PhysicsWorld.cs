@@ -125,6 +125,7 @@ public sealed partial class PhysicsWorld
         foreach (var grid in _grids) grid.Clear();
         _hasExtent = false;
         for (var i = 0; i < _colliders.Count; i++) Sync(_colliders[i], true);
+        foreach (var grid in _grids) grid.DropStale();
         _treesBehind = uint.MaxValue;
 
         _contacts.BeginStep();
@@ -170,7 +171,7 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < members.Length; i++)
             {
                 // One that left, or was placed anew, since the step is already where it belongs.
-                var c = members[i];
+                var c = members[i].Collider;
                 if (c.TreeLayer == layer) _trees.Place(c, layer);
             }
         }
@@ -206,7 +207,10 @@ public sealed partial class PhysicsWorld
     {
         ref readonly var probe = ref probes.Items[probeIndex];
         var candidates = target.Gather(ref Unsafe.AsRef(in probe.Box), ref _candidates);
+        if (candidates == 0) return;
         var items = target.Items;
+        var members = target.Members;
+        var probeCollider = probes.Members[probeIndex].Collider;
         var hits = 0;
         for (var i = 0; i < candidates; i++)
         {
@@ -214,9 +218,8 @@ public sealed partial class PhysicsWorld
             ref readonly var other = ref items[member];
             // Within one layer each pair is met from both sides; keep one. This also skips the probe itself.
             if (sameLayer && other.Id <= probe.Id) continue;
-            if (other.Object == probe.Object) continue;
-            if (probe.Body is not null && probe.Body == other.Body) continue;
-            if (!Touches(in probe, probes.Members[probeIndex], in other, target.Members[member])) continue;
+            if (SameOwner(in probe, probeCollider, in other, members[member].Collider)) continue;
+            if (!Touches(in probe, probeCollider, in other, members[member].Collider)) continue;
             if (hits == _hits.Length) Array.Resize(ref _hits, hits * 2);
             _hits[hits++] = ((long)other.Id << 32) | (uint)member;
         }
@@ -224,9 +227,20 @@ public sealed partial class PhysicsWorld
         // Ids are unique, so the keys sort by id alone.
         var found = _hits.AsSpan(0, hits);
         if (hits > 1) found.Sort();
-        var probeCollider = probes.Members[probeIndex];
-        var members = target.Members;
-        for (var i = 0; i < found.Length; i++) _contacts.Touch(probeCollider, members[(int)(uint)found[i]]);
+        for (var i = 0; i < found.Length; i++)
+        {
+            var member = (int)(uint)found[i];
+            _contacts.Touch(probeCollider, probe.Id, members[member].Collider, items[member].Id);
+        }
+    }
+
+    /// <summary>Colliders of one object, or of one rigidbody, never touch each other.</summary>
+    private bool SameOwner(in LayerGrid.Item a, Collider2D colliderA, in LayerGrid.Item b, Collider2D colliderB)
+    {
+        if (a.ObjectHash == b.ObjectHash && colliderA.SceneObject == colliderB.SceneObject) return true;
+        if (a.BodyKey == LayerGrid.Item.NoBody) return false;
+        if (a.BodyKey != LayerGrid.Item.UnlistedBody && b.BodyKey != LayerGrid.Item.UnlistedBody) return a.BodyKey == b.BodyKey;
+        return colliderA.CachedBody(this) == colliderB.CachedBody(this);
     }
 
     /// <summary>
@@ -234,7 +248,7 @@ public sealed partial class PhysicsWorld
     /// the very sums and the same comparison Aether's circle manifold makes; anything with a
     /// polygon goes to Aether's own test.
     /// </summary>
-    private static bool Touches(in LayerGrid.Item a, Collider2D colliderA, in LayerGrid.Item b, Collider2D colliderB)
+    internal static bool Touches(in LayerGrid.Item a, Collider2D colliderA, in LayerGrid.Item b, Collider2D colliderB)
     {
         if (a.IsCircle & b.IsCircle)
         {

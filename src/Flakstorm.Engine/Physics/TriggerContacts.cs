@@ -29,11 +29,11 @@ internal sealed class TriggerContacts
 
     public void BeginStep() => _step++;
 
-    /// <summary>Records that two colliders touch in this step.</summary>
-    public void Touch(Collider2D a, Collider2D b)
+    /// <summary>Records that two colliders, given with their ids, touch in this step.</summary>
+    public void Touch(Collider2D a, int idA, Collider2D b, int idB)
     {
-        if (a.Id > b.Id) (a, b) = (b, a);
-        var key = ((long)a.Id << 32) | (uint)b.Id;
+        if (idA > idB) (a, idA, b, idB) = (b, idB, a, idA);
+        var key = ((long)idA << 32) | (uint)idB;
         if (_slotByKey.TryGetValue(key, out var slot))
         {
             _slots[slot].SeenStep = _step;
@@ -41,7 +41,7 @@ internal sealed class TriggerContacts
         }
         slot = TakeSlot();
         _slotByKey.Add(key, slot);
-        _slots[slot] = new Contact(a, a.Id, b, b.Id) { SeenStep = _step, IsNew = true };
+        _slots[slot] = new Contact(a, idA, b, idB) { SeenStep = _step, IsNew = true };
         if (_count == _order.Length) Array.Resize(ref _order, _count * 2);
         _order[_count++] = slot;
     }
