@@ -31,6 +31,7 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] private bool _shapeDirty = true;
     [NonSerialized] private Vector2 _shapeScale;
     [NonSerialized] private Rigidbody2D? _body;
+    [NonSerialized] private Transform? _transform;
     [NonSerialized] private int _bodyVersion = -1;
     [NonSerialized] private UpdateKinds _triggerListeners;
     [NonSerialized] private int _listenersRegistrations = -1;
@@ -98,7 +99,8 @@ public abstract class Collider2D : Behaviour
     // that a line cast or the next step's tree move would see.
     private bool ComputePose(out AetherTransform pose, out AABB box)
     {
-        var t = Transform;
+        // A component never changes objects, so its transform is looked up once: the step reads it for thousands of colliders.
+        var t = _transform ??= Transform;
         var lossy = t.LossyScale;
         var scale = new Vector2(lossy.X, lossy.Y);
         if (_shapeDirty || scale != _shapeScale)
@@ -145,9 +147,8 @@ public abstract class Collider2D : Behaviour
     /// rigidbody's object. A behaviour's hooks are known from its registration on, and a component
     /// that leaves can only narrow the set, so it holds until the next registration or change of bodies.
     /// </summary>
-    internal UpdateKinds TriggerListeners(World world, PhysicsWorld physics)
+    internal UpdateKinds TriggerListeners(int registrations, PhysicsWorld physics)
     {
-        var registrations = world.Updates.Registrations;
         if (_listenersRegistrations != registrations || _listenersBodyVersion != physics.BodyVersion)
         {
             var obj = SceneObjectOrNull;

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
     private int[] _candidates = new int[64];
     private long[] _hits = new long[16];
     private int _nextId;
+    private int _stepNumber;
     private uint _treesBehind;
 
     internal PhysicsWorld(World world)
@@ -116,10 +117,13 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         var gravity = Gravity;
+        _stepNumber++;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (body.IsAlive()) body.Integrate(dt, gravity);
+            if (!body.IsAlive()) continue;
+            body.Integrate(dt, gravity);
+            body.AliveStep = _stepNumber;
         }
 
         foreach (var grid in _grids) grid.Clear();
@@ -142,7 +146,7 @@ public sealed partial class PhysicsWorld
     {
         var body = c.CachedBody(this);
         var before = c.Aabb.Center;
-        var takesPart = c.IsAlive() && (body is null || body.Simulated) && c.RefreshPose();
+        var takesPart = IsAlive(c, body, forStep) && (body is null || body.Simulated) && c.RefreshPose();
         if (!takesPart)
         {
             _trees.Remove(c);
@@ -153,6 +157,16 @@ public sealed partial class PhysicsWorld
         if (!forStep || c.TreeLayer != layer) _trees.Place(c, layer);
         if (forStep) _grids[layer].Add(c, body);
         GrowExtent(ref c.Aabb);
+    }
+
+    /// <summary>
+    /// Is the collider alive? In a step, one on the same object as a body found alive while the
+    /// bodies moved needs no second walk up its object's parents: nothing has run since.
+    /// </summary>
+    private bool IsAlive(Collider2D c, Rigidbody2D? body, bool forStep)
+    {
+        if (forStep && body is not null && body.AliveStep == _stepNumber && body.SceneObjectOrNull == c.SceneObjectOrNull) return !c.IsRemoved;
+        return c.IsAlive();
     }
 
     /// <summary>

@@ -41,32 +41,34 @@ internal sealed class TriggerContacts
         }
         slot = TakeSlot();
         _slotByKey.Add(key, slot);
-        _slots[slot] = new Contact(a, idA, b, idB) { SeenStep = _step, IsNew = true };
+        _slots[slot] = new Contact(a, idA, b, idB) { SeenStep = _step, IsNew = true, ListenersRegistrations = -1 };
         if (_count == _order.Length) Array.Resize(ref _order, _count * 2);
         _order[_count++] = slot;
     }
 
     /// <summary>
-    /// Calls the hooks of this step's contacts in order, then drops the ended ones. Game code run by
-    /// a hook cannot reach the contacts (only the step touches them), so they are walked in place.
+    /// Calls the hooks of this step's contacts in order, dropping the ended ones as it goes. Game
+    /// code run by a hook cannot reach the contacts (only the step touches them), so they are
+    /// walked in place.
     /// </summary>
     public void Dispatch(World world)
     {
         var physics = world.Physics;
-        for (var i = 0; i < _count; i++)
-        {
-            ref var c = ref _slots[_order[i]];
-            var phase = c.SeenStep != _step ? TriggerPhase.Exit : c.IsNew ? TriggerPhase.Enter : TriggerPhase.Stay;
-            Send(world, physics, phase, c.A, c.IdA, c.B);
-            Send(world, physics, phase, c.B, c.IdB, c.A);
-        }
-
+        var updates = world.Updates;
         var kept = 0;
         for (var i = 0; i < _count; i++)
         {
             var slot = _order[i];
             ref var c = ref _slots[slot];
-            if (c.SeenStep == _step)
+            var ended = c.SeenStep != _step;
+            var listening = ended ? UpdateKinds.TriggerExit : c.IsNew ? UpdateKinds.TriggerEnter : UpdateKinds.TriggerStay;
+            // Most sides have nothing listening for most phases (few listen to every step a contact
+            // lasts): then there is nothing to call, and not even the collider to read. A hook may
+            // register new behaviours, so each side looks at the count afresh.
+            if ((Listeners(ref c, updates.Registrations, physics).A & listening) != 0) Send(world, physics, listening, c.A, c.IdA, c.B);
+            if ((Listeners(ref c, updates.Registrations, physics).B & listening) != 0) Send(world, physics, listening, c.B, c.IdB, c.A);
+
+            if (!ended)
             {
                 c.IsNew = false;
                 _order[kept++] = slot;
@@ -80,6 +82,19 @@ internal sealed class TriggerContacts
         _count = kept;
     }
 
+    /// <summary>The trigger hooks each side's objects override, kept with the contact until a behaviour registers or the bodies change.</summary>
+    private static (UpdateKinds A, UpdateKinds B) Listeners(ref Contact c, int registrations, PhysicsWorld physics)
+    {
+        if (c.ListenersRegistrations != registrations || c.ListenersBodyVersion != physics.BodyVersion)
+        {
+            c.ListenersA = c.A.TriggerListeners(registrations, physics);
+            c.ListenersB = c.B.TriggerListeners(registrations, physics);
+            c.ListenersRegistrations = registrations;
+            c.ListenersBodyVersion = physics.BodyVersion;
+        }
+        return (c.ListenersA, c.ListenersB);
+    }
+
     private int TakeSlot()
     {
         if (_freeCount > 0) return _freeSlots[--_freeCount];
@@ -88,25 +103,16 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>Hands one event to every enabled behaviour of the side's object, and of its rigidbody's object when that is another one.</summary>
-    private static void Send(World world, PhysicsWorld physics, TriggerPhase phase, Collider2D self, int selfId, Collider2D other)
+    private static void Send(World world, PhysicsWorld physics, UpdateKinds listening, Collider2D self, int selfId, Collider2D other)
     {
-        var listening = phase switch
-        {
-            TriggerPhase.Enter => UpdateKinds.TriggerEnter,
-            TriggerPhase.Stay => UpdateKinds.TriggerStay,
-            _ => UpdateKinds.TriggerExit,
-        };
-        // Most sides have nothing listening for most phases (few listen to every step a contact lasts):
-        // then there is nothing to call, and nothing to look up.
-        if ((self.TriggerListeners(world, physics) & listening) == 0) return;
         if (self.Id != selfId || !self.IsAlive()) return;
         var obj = self.SceneObject;
         var bodyObject = self.CachedBody(physics)?.SceneObjectOrNull;
-        SendToObject(world, phase, listening, obj, self, selfId, other);
-        if (bodyObject is not null && bodyObject != obj) SendToObject(world, phase, listening, bodyObject, self, selfId, other);
+        SendToObject(world, listening, obj, self, selfId, other);
+        if (bodyObject is not null && bodyObject != obj) SendToObject(world, listening, bodyObject, self, selfId, other);
     }
 
-    private static void SendToObject(World world, TriggerPhase phase, UpdateKinds listening, SceneObject obj, Collider2D self, int selfId, Collider2D other)
+    private static void SendToObject(World world, UpdateKinds listening, SceneObject obj, Collider2D self, int selfId, Collider2D other)
     {
         var components = obj.Components;
         // Components added by a hook join the walk; destroyed ones only leave the list at the commit point.
@@ -117,10 +123,10 @@ internal sealed class TriggerContacts
             if ((component.UpdateKinds & listening) == 0 || component is not Behaviour { HookEnabled: true, Destroyed: false, IsRemoved: false } b) continue;
             try
             {
-                switch (phase)
+                switch (listening)
                 {
-                    case TriggerPhase.Enter: b.CallTriggerEnter(other); break;
-                    case TriggerPhase.Stay: b.CallTriggerStay(other); break;
+                    case UpdateKinds.TriggerEnter: b.CallTriggerEnter(other); break;
+                    case UpdateKinds.TriggerStay: b.CallTriggerStay(other); break;
                     default: b.CallTriggerExit(other); break;
                 }
             }
@@ -141,12 +147,10 @@ internal sealed class TriggerContacts
         public readonly int IdB = idB;
         public int SeenStep;
         public bool IsNew;
-    }
-
-    private enum TriggerPhase
-    {
-        Enter,
-        Stay,
-        Exit,
+        public UpdateKinds ListenersA;
+        public UpdateKinds ListenersB;
+        // Stamps the listeners were found at; a fresh contact's never match a live world's (-1 is no count or version).
+        public int ListenersRegistrations;
+        public int ListenersBodyVersion;
     }
 }
