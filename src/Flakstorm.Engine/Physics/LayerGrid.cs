@@ -10,13 +10,16 @@ namespace Flakstorm.Engine;
 /// walking an Aether tree once per probe cost several times more than rebinning the whole crowd
 /// every step, so the trees serve the queries and this serves the step.
 /// <para>
-/// Each member's box, id, object, body and (for a circle) world centre sit side by side in
-/// <see cref="Items"/>, so a probe reads none of the colliders themselves until a pair needs a
-/// polygon test. The members are binned by the cell of their box's centre: cells about twice the
-/// layer's mean collider size, hashed into buckets, and the binned copies counting-sorted by
-/// bucket so one bucket's members lie next to each other. A probe looks at the cells within the
-/// largest half-size of the binned members around its box; the few members bigger than a cell
-/// are kept aside and tested against every probe.
+/// Each member's box, id, owner keys and (for a circle) world centre sit side by side in
+/// <see cref="Items"/>, with no references, so a probe reads none of the colliders themselves
+/// until a pair needs a polygon test or shares an owner key. The members are binned by the cell
+/// of their box's centre, cells the size of the layer's mean collider, and counting-sorted by
+/// cell: over the layer's extent the cells are a dense grid laid out row by row, so the cells a
+/// probe covers in one row are one run of entries; a layer spread too far for a few cells per
+/// member (a straggler parked far off) is hashed instead, its cells told apart by their
+/// coordinates. A probe looks at the cells within the largest half-size of the binned members
+/// around its box; the few members more than twice the mean size are kept aside and tested
+/// against every probe.
 /// </para>
 /// </summary>
 internal sealed class LayerGrid
