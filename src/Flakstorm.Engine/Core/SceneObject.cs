@@ -70,6 +70,12 @@ public sealed class SceneObject : EngineObject
 
     internal bool Awakened { get; set; }
 
+    /// <summary>Set on an instance a pool made: the destroy of this root gives it back.</summary>
+    internal PoolRecord? PoolRecord { get; set; }
+
+    /// <summary>The active flag as a fresh copy has it, without hooks: only for an object out of every scene.</summary>
+    internal void ResetActiveSelf(bool value) => _activeSelf = value;
+
     public ListView<Component> Components => new(_components);
 
     internal override bool IsAliveCore()

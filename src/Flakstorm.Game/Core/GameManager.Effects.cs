@@ -28,7 +28,7 @@ public sealed partial class GameManager
     {
         var template = Resources.Load<SceneObject>(isVioletBullet ? "Prefaps/BulletGlow_Violet" : "Prefaps/BulletGlow");
         if (template is null) return;
-        var glow = Instantiate(template, parent);
+        var glow = InstantiatePooled(template, parent);
         glow.Transform.Position = new Vector3(position.X, position.Y, 0f);
         glow.SetActive(true);
     }
@@ -48,7 +48,7 @@ public sealed partial class GameManager
     {
         var template = Resources.Load<SceneObject>(path);
         if (template is null) return;
-        var effect = Instantiate(template);
+        var effect = InstantiatePooled(template);
         effect.Transform.Position = position;
         effect.SetActive(true);
         effect.Transform.SetParent(parent, true);
