@@ -5,7 +5,7 @@ namespace Flakstorm.Bench;
 
 /// <summary>
 /// The game as <c>--headless --autoplay</c> plays it, in this process: a seeded world on a fresh
-/// data folder with the pilot at the controls, stepped at 1/60 s.
+/// data folder with the pilot at the controls, stepped at 1/60 s; a mission starts at the stored stage given.
 /// </summary>
 public sealed class PilotRun : IDisposable
 {
@@ -13,10 +13,11 @@ public sealed class PilotRun : IDisposable
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "flakstorm-bench", Guid.NewGuid().ToString("N"));
 
-    public PilotRun(RootManager.GameMode mode)
+    public PilotRun(RootManager.GameMode mode, int stage = 1)
     {
         World = new World(new WorldOptions { Seed = 1, DataDirectory = _data, AssetsDirectory = RepositoryAssets() });
         GameContent.Register(World);
+        if (stage != 1) CommonDefine.SetCurrentStage(stage);
         RootManager.Instance.Services = ServiceSet.Desktop(World, reproducible: true);
         AutoPilot.Create(World, mode);
         World.Scenes.LoadNow(SceneName.TITLE);
@@ -32,16 +33,19 @@ public sealed class PilotRun : IDisposable
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    /// <summary>The most bytes a frame, on average, over any <paramref name="window"/> frames in a row.</summary>
-    public static double BusiestWindow(long[] perFrame, int frames, int window, out int start)
+    /// <summary>Game seconds of title, map, scene load and get-ready before play is steady.</summary>
+    public const int SteadyFromFrame = 30 * 60;
+
+    /// <summary>The most bytes a frame, on average, over any <paramref name="window"/> frames in a row from frame <paramref name="from"/> on.</summary>
+    public static double BusiestWindow(long[] perFrame, int frames, int window, out int start, int from = 0)
     {
         long sum = 0, most = 0;
-        start = 0;
-        for (var i = 0; i < frames; i++)
+        start = from;
+        for (var i = from; i < frames; i++)
         {
             sum += perFrame[i];
-            if (i >= window) sum -= perFrame[i - window];
-            if (i < window - 1 || sum <= most) continue;
+            if (i - from >= window) sum -= perFrame[i - window];
+            if (i - from < window - 1 || sum <= most) continue;
             most = sum;
             start = i - window + 1;
         }

@@ -23,14 +23,14 @@ public class SurvivalRunBenchmarks
     {
         using var run = new PilotRun(RootManager.GameMode.Survival);
         var perFrame = new long[HalfHour];
-        var gen0 = GC.CollectionCount(0);
-        var gen1 = GC.CollectionCount(1);
-        var gen2 = GC.CollectionCount(2);
+        var collections = GenerationCounts.Now();
         long total = 0;
         for (var i = 0; i < HalfHour; i++) total += perFrame[i] = run.Step();
         var most = PilotRun.BusiestWindow(perFrame, HalfHour, Window, out var start);
-        Console.WriteLine($"// survival, 30 min: {total / 1e6:0.0} MB, {total / (double)HalfHour:0} B per frame; busiest 10 s (from {start / 60.0:0.0} s) {most:0} B per frame; " +
-            $"collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+        var steady = PilotRun.BusiestWindow(perFrame, HalfHour, Window, out var steadyStart, PilotRun.SteadyFromFrame);
+        Console.WriteLine($"// survival, 30 min: {total / 1e6:0.0} MB, {total / (double)HalfHour:0} B per frame; busiest 10 s (from {start / 60.0:0.0} s) {most:0} B per frame, " +
+            $"of steady play (from {steadyStart / 60.0:0.0} s) {steady:0} B per frame; " +
+            $"collections {collections.Since()}");
     }
 
     [Benchmark]

@@ -83,7 +83,7 @@ public sealed class ObjectPools
         var record = root.PoolRecord!;
         _tree.Clear();
         root.CollectTree(_tree);
-        var same = SameObjects(_tree, record.Tree);
+        var same = SameObjects(_tree, record.Tree) && PoolRecord.CountComponents(_tree) == record.ComponentCount;
         _tree.Clear();
         if (!same) return;
         foreach (var obj in record.Tree)
