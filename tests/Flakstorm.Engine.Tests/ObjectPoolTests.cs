@@ -202,4 +202,47 @@ public class ObjectPoolTests
         world.Frames(3);
         Assert.Equal(0, world.Pools.FreeCount(inScene));
     }
+
+    [Fact]
+    public void A_part_moved_away_to_fade_brings_its_copy_back_when_it_is_destroyed_too()
+    {
+        using var world = TestWorld.Create();
+        var (template, _, _) = ShotTemplate();
+        var copy = Take(world, template);
+        var trail = copy.Transform.GetChild(0);
+        trail.SetParent(null, worldPositionStays: true);
+        EngineObject.Destroy(copy.SceneObject);
+        EngineObject.Destroy(trail.SceneObject, 0.5f);
+        world.Frames(10);
+        Assert.Equal(0, world.Pools.FreeCount(template));
+
+        world.Frames(30);
+        Assert.Equal(1, world.Pools.FreeCount(template));
+        var again = Take(world, template);
+        Assert.Same(copy, again);
+        Assert.Same(trail, again.Transform.GetChild(0));
+        Assert.Equal(new Vector3(1f, 2.5f, 0f), trail.Position);
+        Assert.True(trail.SceneObject.IsLive);
+    }
+
+    [Fact]
+    public void Templates_copied_from_one_origin_share_a_pool_and_each_copy_takes_its_own_template_values()
+    {
+        using var world = TestWorld.Create();
+        var (shotTemplate, _, _) = ShotTemplate();
+        var carrier = new SceneObject("Plane");
+        shotTemplate.Transform.SetParent(carrier.Transform, false);
+        var first = world.Instantiate(carrier).Transform.GetChild(0).GetComponent<Shot>()!;
+        var second = world.Instantiate(carrier).Transform.GetChild(0).GetComponent<Shot>()!;
+        second.Speed = 7f;
+
+        var shot = Take(world, first.SceneObject);
+        EngineObject.Destroy(shot.SceneObject);
+        world.Frames(2);
+        var again = Take(world, second.SceneObject);
+
+        Assert.Same(shot, again);
+        Assert.Equal(7f, again.Speed);
+        Assert.Equal("Shot(Clone)", again.SceneObject.Name);
+    }
 }

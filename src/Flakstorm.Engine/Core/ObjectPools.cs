@@ -14,9 +14,12 @@ namespace Flakstorm.Engine;
 ///
 /// A released copy waits one whole frame before it is free, so nothing the engine noted of its
 /// last life (an update slot, a queued Start) is still pending when it lives again. A copy whose
-/// tree changed in its life (a child added or taken away, a component destroyed or added) is not
-/// taken back; nor are copies of templates with a type that cannot be put back in place (see
-/// <see cref="RuntimeState"/>): those are plain copies.
+/// objects are destroyed apart (a part moved away and destroyed later) comes back when the last
+/// of them is down. A copy that changed in its life beyond that (an object added to it, a
+/// component destroyed or added, a part destroyed with something else) is not taken back; nor are copies of templates with a type that cannot be put back in place (see
+/// <see cref="RuntimeState"/>): those are plain copies. Templates that are copies of one origin
+/// (the bullet template inside each instantiated aircraft) share that origin's pool: a reset
+/// makes a copy of whichever template is asked for, and a copy of another shape is dropped.
 /// </summary>
 public sealed class ObjectPools
 {
@@ -40,7 +43,7 @@ public sealed class ObjectPools
     public int Reused { get; private set; }
 
     /// <summary>Copies of <paramref name="template"/> free to take now.</summary>
-    public int FreeCount(SceneObject template) => _free.TryGetValue(template, out var stack) ? stack.Count : 0;
+    public int FreeCount(SceneObject template) => _free.TryGetValue(template.Origin, out var stack) ? stack.Count : 0;
 
     /// <summary>As <see cref="World.Instantiate(SceneObject, Transform?)"/>, with a pooled copy.</summary>
     public SceneObject Instantiate(SceneObject template, Transform? parent = null) => _world.Place(Take(template), parent);
@@ -52,7 +55,7 @@ public sealed class ObjectPools
     /// <summary>A detached copy of the template, as <see cref="World.NewCopy"/> makes it: reused when one is free.</summary>
     private SceneObject Take(SceneObject template)
     {
-        if (_free.TryGetValue(template, out var stack))
+        if (_free.TryGetValue(template.Origin, out var stack))
         {
             while (stack.Count > 0)
             {
@@ -72,28 +75,40 @@ public sealed class ObjectPools
         copy.Name = template.Name + "(Clone)";
         var tree = new List<SceneObject>();
         copy.CollectTree(tree);
-        copy.PoolRecord = new PoolRecord(template, tree, madeCopies, PoolReset.CanReset(tree, madeCopies));
+        _ = new PoolRecord(template, tree, madeCopies, PoolReset.CanReset(tree, madeCopies));
         Made++;
         return copy;
     }
 
-    /// <summary>From the commit point: a pooled root has just been destroyed and unlinked.</summary>
-    internal void Release(SceneObject root)
+    /// <summary>
+    /// From the commit point: <paramref name="destroyed"/>, an object of a pooled instance, has
+    /// just been destroyed and unlinked with its subtree. The instance goes back once all its
+    /// objects are down: a part that was moved away (a smoke trail left behind to fade) and
+    /// destroyed later comes back with it, put in its place again.
+    /// </summary>
+    internal void Release(SceneObject destroyed)
     {
-        var record = root.PoolRecord!;
+        var record = destroyed.PoolRecord!;
         _tree.Clear();
-        root.CollectTree(_tree);
-        var same = SameObjects(_tree, record.Tree) && PoolRecord.CountComponents(_tree) == record.ComponentCount;
+        destroyed.CollectTree(_tree);
+        var noted = record.NoteDown(_tree);
         _tree.Clear();
-        if (!same) return;
-        foreach (var obj in record.Tree)
+        if (!noted || !record.AllDown) return;
+        var tree = record.Tree;
+        for (var i = tree.Count - 1; i > 0; i--)
+        {
+            var t = tree[i].Transform;
+            t.Parent?.RemoveChild(t);
+        }
+        for (var i = 1; i < tree.Count; i++) tree[record.ParentIndex[i]].Transform.AttachChildUnchecked(tree[i].Transform);
+        foreach (var obj in tree)
         {
             obj.Generation++;
             var components = obj.Components;
             for (var i = 0; i < components.Count; i++) components[i].Generation++;
         }
-        root.MoveTreeTo(null);
-        _released.Add(root);
+        tree[0].MoveTreeTo(null);
+        _released.Add(tree[0]);
     }
 
     /// <summary>After the frame's commit point: last frame's releases become free; pools of templates that are gone are dropped now and then.</summary>
@@ -101,7 +116,7 @@ public sealed class ObjectPools
     {
         foreach (var copy in _waiting)
         {
-            var template = copy.PoolRecord!.Template;
+            var template = copy.PoolRecord!.Template.Origin;
             if (!template.IsAlive()) continue;
             if (!_free.TryGetValue(template, out var stack)) _free.Add(template, stack = new Stack<SceneObject>());
             stack.Push(copy);
@@ -116,15 +131,5 @@ public sealed class ObjectPools
         }
         foreach (var template in _deadTemplates) _free.Remove(template);
         _deadTemplates.Clear();
-    }
-
-    private static bool SameObjects(List<SceneObject> now, List<SceneObject> made)
-    {
-        if (now.Count != made.Count) return false;
-        for (var i = 0; i < now.Count; i++)
-        {
-            if (!ReferenceEquals(now[i], made[i])) return false;
-        }
-        return true;
     }
 }

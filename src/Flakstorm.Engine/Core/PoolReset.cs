@@ -52,6 +52,7 @@ internal sealed class PoolReset
             for (var i = 0; i < _templateTree.Count; i++) ResetObject(_templateTree[i], record.Tree[i], isRoot: i == 0);
             foreach (var (source, made) in record.MadeCopies) Refill(source, made);
             copy.InstantiatedFrom = template;
+            record.BeginLife();
             return true;
         }
         finally
