@@ -18,6 +18,7 @@ internal static class Cloner
     private static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>> CopiersByType = new();
     private static readonly ConcurrentDictionary<Type, Func<object>?> MakersByType = new();
     private static readonly ConcurrentDictionary<Type, Func<object, object>> CollectionCopiersByType = new();
+    private static readonly ConcurrentDictionary<Type, ConstructorInvoker> ListMakersByType = new();
     private static readonly MethodInfo CopyValueMethod =
         typeof(Cloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
 
@@ -151,10 +152,12 @@ internal static class Cloner
         return copy;
     }
 
+    // A survival wave part copies hundreds of lists at once: the sized constructor is looked up
+    // once per list type, and the items are read by index rather than through a boxed enumerator.
     private static IList CopyList(IList list, Type type, Dictionary<object, object> map)
     {
-        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-        foreach (var item in list) copy.Add(CopyValue(item, map));
+        var copy = (IList)ListMakersByType.GetOrAdd(type, static t => ConstructorInvoker.Create(t.GetConstructor([typeof(int)])!)).Invoke(list.Count);
+        for (var i = 0; i < list.Count; i++) copy.Add(CopyValue(list[i], map));
         return copy;
     }
 

@@ -11,7 +11,7 @@ public sealed class BoxCollider2D : Collider2D
     private Vector2 _size = Vector2.One;
 
     [NonSerialized] private readonly Vertices _corners = new(4);
-    [NonSerialized] private PolygonShape? _shape;
+    [NonSerialized, KeptOnReuse] private PolygonShape? _shape;
 
     public Vector2 Size
     {
