@@ -37,8 +37,16 @@ public sealed partial class GameManager
     {
         _score += value;
         StepAddScore = _score - DisplayScore;
-        GameUIManager.Instance?.AddTextEffect(value.ToString(CultureInfo.InvariantCulture), atPos);
+        GameUIManager.Instance?.AddTextEffect(ScoreText(value), atPos);
     }
+
+    // Kills give the few scores their templates hold, so each pop-up text is made once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> ScoreTexts = new();
+
+    private static string ScoreText(int value) =>
+        ScoreTexts.TryGetValue(value, out var text) ? text
+        : ScoreTexts.Count < 256 ? ScoreTexts.GetOrAdd(value, static v => v.ToString(CultureInfo.InvariantCulture))
+        : value.ToString(CultureInfo.InvariantCulture);
 
     public void AddTextEffect(string text, Vector3 atPos) => GameUIManager.Instance?.AddTextEffect(text, atPos);
 
