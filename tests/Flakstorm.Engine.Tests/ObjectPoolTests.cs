@@ -245,4 +245,44 @@ public class ObjectPoolTests
         Assert.Equal(7f, again.Speed);
         Assert.Equal("Shot(Clone)", again.SceneObject.Name);
     }
+
+    [Fact]
+    public void Reused_engine_components_start_over_as_new_ones_do()
+    {
+        using var world = TestWorld.Create();
+        static Sprite Frame(string key) => new(new Texture(key, 8, 8), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
+        var template = new SceneObject("Blast");
+        var renderer = template.AddComponent<SpriteRenderer>();
+        var animator = template.AddComponent<Animator>();
+        animator.AddState("boom", [Frame("a"), Frame("b"), Frame("c")], 10f, loop: false);
+        var smoke = template.AddComponent<ParticleEmitter>();
+        smoke.EmissionRate = 60f;
+        smoke.Lifetime = 5f;
+
+        (string? State, int Frame, string? Sprite, bool Playing, int Particles, bool Emitting) Look(SceneObject o)
+        {
+            var a = o.GetComponent<Animator>()!;
+            var p = o.GetComponent<ParticleEmitter>()!;
+            return (a.CurrentState, a.CurrentFrame, o.GetComponent<SpriteRenderer>()!.Sprite?.TextureKey, a.IsPlaying, p.ParticleCount, p.IsEmitting);
+        }
+
+        var first = world.Pools.Instantiate(template);
+        world.Frames(40);
+        var ended = Look(first);
+        Assert.Equal(("boom", 2, "c", false), (ended.State, ended.Frame, ended.Sprite, ended.Playing));
+        Assert.True(first.GetComponent<ParticleEmitter>()!.ParticleCount > 20);
+        first.GetComponent<ParticleEmitter>()!.Stop();
+        EngineObject.Destroy(first);
+        world.Frames(2);
+
+        var again = world.Pools.Instantiate(template);
+        var fresh = world.Instantiate(template);
+        Assert.Same(first, again);
+        Assert.Equal(Look(fresh), Look(again));
+        world.Frames(5);
+        Assert.Equal(Look(fresh), Look(again));
+        var now = Look(again);
+        Assert.Equal(("boom", 0, "a", true), (now.State, now.Frame, now.Sprite, now.Playing));
+        Assert.Equal(renderer.Sprite, template.GetComponent<SpriteRenderer>()!.Sprite);
+    }
 }
