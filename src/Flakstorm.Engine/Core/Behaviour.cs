@@ -37,6 +37,17 @@ public abstract class Behaviour : Component
 
     internal List<Sequence> OwnedSequences { get; } = new(0);
 
+    /// <summary>Back to a new behaviour's life state (not awake, not started), for a pooled instance's next life.</summary>
+    internal void ResetLife(bool enabled)
+    {
+        _enabled = enabled;
+        Awoken = false;
+        HookEnabled = false;
+        Started = false;
+        Destroyed = false;
+        OwnedSequences.Clear();
+    }
+
     protected virtual void Awake() { }
 
     protected virtual void OnEnable() { }

@@ -18,6 +18,7 @@ internal static class Cloner
     private static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>> CopiersByType = new();
     private static readonly ConcurrentDictionary<Type, Func<object>?> MakersByType = new();
     private static readonly ConcurrentDictionary<Type, Func<object, object>> CollectionCopiersByType = new();
+    private static readonly ConcurrentDictionary<Type, ConstructorInvoker> ListMakersByType = new();
     private static readonly MethodInfo CopyValueMethod =
         typeof(Cloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
 
@@ -25,6 +26,25 @@ internal static class Cloner
     // out of its slot while in use so that a clone started from inside a clone gets its own.
     [ThreadStatic]
     private static Dictionary<object, object>? _spareMap;
+
+    // While a pool makes an instance, every collection and [Serializable] object the copy got is
+    // noted with its source, so that later resets refill those same objects in place.
+    [ThreadStatic]
+    private static List<KeyValuePair<object, object>>? _madeCopies;
+
+    /// <summary>As <see cref="Clone"/>, noting into <paramref name="madeCopies"/> each collection and [Serializable] copy with its source.</summary>
+    internal static SceneObject CloneNotingCopies(SceneObject template, List<KeyValuePair<object, object>> madeCopies)
+    {
+        _madeCopies = madeCopies;
+        try
+        {
+            return Clone(template);
+        }
+        finally
+        {
+            _madeCopies = null;
+        }
+    }
 
     internal static SceneObject Clone(SceneObject template)
     {
@@ -46,7 +66,7 @@ internal static class Cloner
 
     private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
     {
-        var copy = new SceneObject(source.Name) { Tag = source.Tag, Layer = source.Layer };
+        var copy = new SceneObject(source.Name) { Tag = source.Tag, Layer = source.Layer, Origin = source.Origin };
         if (!source.ActiveSelf) copy.SetActive(false);
         copy.Transform.CopyLocalFrom(source.Transform);
         map[source] = copy;
@@ -78,7 +98,7 @@ internal static class Cloner
         foreach (var child in source.Transform.Children) CopyFields(child.SceneObject, map);
     }
 
-    private static object? CopyValue(object? value, Dictionary<object, object> map)
+    internal static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -89,7 +109,8 @@ internal static class Cloner
             case EngineObject e:
                 return map.TryGetValue(e, out var mapped) ? mapped : e;
             case Array array:
-                return CopyArray(array, map);
+                // Only a pool's reset maps arrays: to the copy the instance already owns.
+                return map.TryGetValue(array, out var owned) ? owned : Noted(array, CopyArray(array, map));
         }
         var type = value.GetType();
         if (type.IsValueType) return value;
@@ -97,13 +118,13 @@ internal static class Cloner
         if (type.IsGenericType)
         {
             var definition = type.GetGenericTypeDefinition();
-            if (definition == typeof(List<>)) return CopyList((IList)value, type, map);
+            if (definition == typeof(List<>)) return Noted(value, CopyList((IList)value, type, map));
             if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
                 return CollectionCopierOf(type)(value);
         }
         if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
         {
-            var copy = Make(type);
+            var copy = Noted(value, Make(type));
             map[value] = copy;
             CopierOf(type)(value, copy, map);
             return copy;
@@ -111,11 +132,18 @@ internal static class Cloner
         return value;
     }
 
+    private static T Noted<T>(object source, T copy) where T : class
+    {
+        _madeCopies?.Add(new KeyValuePair<object, object>(source, copy));
+        return copy;
+    }
+
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {
         var element = array.GetType().GetElementType()!;
         var copy = Array.CreateInstance(element, array.Length);
-        if (element.IsPrimitive || element.IsEnum)
+        // A struct element is copied as it is either way; copying the block spares boxing each one.
+        if (element.IsValueType)
         {
             Array.Copy(array, copy, array.Length);
             return copy;
@@ -124,15 +152,17 @@ internal static class Cloner
         return copy;
     }
 
+    // A survival wave part copies hundreds of lists at once: the sized constructor is looked up
+    // once per list type, and the items are read by index rather than through a boxed enumerator.
     private static IList CopyList(IList list, Type type, Dictionary<object, object> map)
     {
-        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-        foreach (var item in list) copy.Add(CopyValue(item, map));
+        var copy = (IList)ListMakersByType.GetOrAdd(type, static t => ConstructorInvoker.Create(t.GetConstructor([typeof(int)])!)).Invoke(list.Count);
+        for (var i = 0; i < list.Count; i++) copy.Add(CopyValue(list[i], map));
         return copy;
     }
 
     /// <summary>Instance fields the copy carries over, from the type up to (not including) the engine's component bases.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    internal static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var k = t; k is not null && k != typeof(Component) && k != typeof(Behaviour) && k != typeof(object); k = k.BaseType)
@@ -159,7 +189,7 @@ internal static class Cloner
         return Expression.Lambda<Func<object, object>>(Expression.Convert(make, typeof(object)), source).Compile();
     });
 
-    private static object Make(Type type) =>
+    internal static object Make(Type type) =>
         MakersByType.GetOrAdd(type, static t => t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor
             ? Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile()
             : null)?.Invoke()
@@ -170,7 +200,7 @@ internal static class Cloner
     /// it spares every clone the boxing and lookups of reflection. Value-type and string fields
     /// are assigned as they are; other references go through <see cref="CopyValue"/>.
     /// </summary>
-    private static Action<object, object, Dictionary<object, object>> CopierOf(Type type) => CopiersByType.GetOrAdd(type, static t =>
+    internal static Action<object, object, Dictionary<object, object>> CopierOf(Type type) => CopiersByType.GetOrAdd(type, static t =>
     {
         var source = Expression.Parameter(typeof(object), "source");
         var target = Expression.Parameter(typeof(object), "target");

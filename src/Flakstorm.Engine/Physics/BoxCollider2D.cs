@@ -14,8 +14,10 @@ public sealed class BoxCollider2D : Collider2D
     private Vector2 _size = Vector2.One;
 
     [NonSerialized] private readonly Vertices _corners = new(4);
-    [NonSerialized] private PolygonShape? _shape;
-    [NonSerialized] private readonly AetherVector2[] _vertices = new AetherVector2[4];
+    // The shape and its corners are rebuilt together whenever the size or scale changes; a pooled
+    // copy keeps both for its next life rather than clearing one of them.
+    [NonSerialized, KeptOnReuse] private PolygonShape? _shape;
+    [NonSerialized, KeptOnReuse] private readonly AetherVector2[] _vertices = new AetherVector2[4];
 
     public Vector2 Size
     {

@@ -64,6 +64,8 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
     /// <summary>The score text shown.</summary>
     public string LblScore { get; private set; } = "0";
 
+    [NonSerialized] private int _shownScore;
+
     /// <summary>The centre message last asked for ("READY", "GAME OVER").</summary>
     public string LabelText { get; private set; } = "";
 
@@ -142,7 +144,12 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
 
     public virtual void UpdateLblScore(int score)
     {
-        LblScore = score.ToString(CultureInfo.InvariantCulture);
+        // The counter rolls up over frames that show the same whole number: its text is made only when the number changes.
+        if (score != _shownScore)
+        {
+            LblScore = score.ToString(CultureInfo.InvariantCulture);
+            _shownScore = score;
+        }
         SetText(ScoreLabel, LblScore);
     }
 
