@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Flakstorm.Engine;
 
@@ -8,6 +9,7 @@ namespace Flakstorm.Engine;
 /// the start of the next update pass) → FixedUpdate / Update / LateUpdate → OnDisable → OnDestroy.
 /// Trigger hooks arrive from the physics step.
 /// </summary>
+[DynamicallyAccessedMembers(Cloned.Members | UpdateLists.Hooks)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Flakstorm.Engine;
 
@@ -11,10 +13,13 @@ namespace Flakstorm.Engine;
 /// Arrays, lists, dictionaries, hash sets and [Serializable] classes are copied; other objects
 /// (data assets, sprites, clips) are shared. Delegate fields (events) and fields marked
 /// [NonSerialized] keep what the copy's constructor gave them: runtime state is not copied.
+/// Where code can be compiled at run time (the JIT) each type's copy is a compiled delegate;
+/// a precompiled build copies through reflection, which is what it can do without a compiler.
 /// </summary>
 internal static class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private const DynamicallyAccessedMemberTypes CopiedMembers = Cloned.Members;
+
     private static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>> CopiersByType = new();
     private static readonly ConcurrentDictionary<Type, Func<object>?> MakersByType = new();
     private static readonly ConcurrentDictionary<Type, Func<object, object>> CollectionCopiersByType = new();
@@ -97,24 +102,29 @@ internal static class Cloner
         if (type.IsGenericType)
         {
             var definition = type.GetGenericTypeDefinition();
-            if (definition == typeof(List<>)) return CopyList((IList)value, type, map);
+            if (definition == typeof(List<>)) return CopyList((IList)value, map);
             if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
                 return CollectionCopierOf(type)(value);
         }
         if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
-        {
-            var copy = Make(type);
-            map[value] = copy;
-            CopierOf(type)(value, copy, map);
-            return copy;
-        }
+            return CopySerializable(value, type, map);
         return value;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification =
+        "[Serializable] classes the cloner copies carry CopiedMembers on the type (a test holds every one of the game's to it).")]
+    private static object CopySerializable(object value, Type type, Dictionary<object, object> map)
+    {
+        var copy = Make(type);
+        map[value] = copy;
+        CopierOf(type)(value, copy, map);
+        return copy;
     }
 
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {
         var element = array.GetType().GetElementType()!;
-        var copy = Array.CreateInstance(element, array.Length);
+        var copy = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
         if (element.IsPrimitive || element.IsEnum)
         {
             Array.Copy(array, copy, array.Length);
@@ -124,18 +134,24 @@ internal static class Cloner
         return copy;
     }
 
-    private static IList CopyList(IList list, Type type, Dictionary<object, object> map)
+    private static IList CopyList(IList list, Dictionary<object, object> map)
     {
-        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+        var copy = NewListLike(list);
         foreach (var item in list) copy.Add(CopyValue(item, map));
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification =
+        "A List<T> is copied only from an instance of it: its type and constructors exist in the build.")]
+    private static IList NewListLike(IList list) => (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+
     /// <summary>Instance fields the copy carries over, from the type up to (not including) the engine's component bases.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+        "The walk goes up from a type carrying CopiedMembers; the attribute on Component and on each [Serializable] class keeps the fields of every class between.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         var fields = new List<FieldInfo>();
-        for (var k = t; k is not null && k != typeof(Component) && k != typeof(Behaviour) && k != typeof(object); k = k.BaseType)
+        for (var k = type; k is not null && k != typeof(Component) && k != typeof(Behaviour) && k != typeof(object); k = k.BaseType)
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -145,32 +161,67 @@ internal static class Cloner
             }
         }
         return fields.ToArray();
-    });
-
-    /// <summary>The copy constructor of a dictionary (from IDictionary) or hash set (from IEnumerable), compiled once per type.</summary>
-    private static Func<object, object> CollectionCopierOf(Type type) => CollectionCopiersByType.GetOrAdd(type, static t =>
-    {
-        var args = t.GetGenericArguments();
-        var from = t.GetGenericTypeDefinition() == typeof(Dictionary<,>)
-            ? typeof(IDictionary<,>).MakeGenericType(args)
-            : typeof(IEnumerable<>).MakeGenericType(args);
-        var source = Expression.Parameter(typeof(object), "source");
-        var make = Expression.New(t.GetConstructor([from])!, Expression.Convert(source, from));
-        return Expression.Lambda<Func<object, object>>(Expression.Convert(make, typeof(object)), source).Compile();
-    });
-
-    private static object Make(Type type) =>
-        MakersByType.GetOrAdd(type, static t => t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor
-            ? Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile()
-            : null)?.Invoke()
-        ?? Activator.CreateInstance(type, nonPublic: true)!; // no parameterless constructor: let Activator say so
+    }
 
     /// <summary>
-    /// One compiled delegate per type that copies its fields from a source to a copy: built once,
-    /// it spares every clone the boxing and lookups of reflection. Value-type and string fields
-    /// are assigned as they are; other references go through <see cref="CopyValue"/>.
+    /// A dictionary's (from IDictionary) or hash set's (from IEnumerable) copy constructor: like
+    /// <c>new Dictionary&lt;K, V&gt;(source)</c>, the copy has the default comparer.
     /// </summary>
-    private static Action<object, object, Dictionary<object, object>> CopierOf(Type type) => CopiersByType.GetOrAdd(type, static t =>
+    private static Func<object, object> CollectionCopierOf(Type type) => CollectionCopiersByType.GetOrAdd(type, static t =>
+    {
+        var ctor = CopyConstructorOf(t);
+        if (RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            var from = ctor.GetParameters()[0].ParameterType;
+            var source = Expression.Parameter(typeof(object), "source");
+            var make = Expression.New(ctor, Expression.Convert(source, from));
+            return Expression.Lambda<Func<object, object>>(Expression.Convert(make, typeof(object)), source).Compile();
+        }
+        return source => ctor.Invoke([source]);
+    });
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification =
+        "Dictionary<K, V> and HashSet<T> are copied only from instances of them: their public constructors exist in the build.")]
+    private static ConstructorInfo CopyConstructorOf(Type collection)
+    {
+        var from = collection.GetGenericTypeDefinition() == typeof(Dictionary<,>) ? typeof(IDictionary<,>) : typeof(IEnumerable<>);
+        foreach (var ctor in collection.GetConstructors())
+        {
+            var parameters = ctor.GetParameters();
+            if (parameters.Length == 1 && parameters[0].ParameterType.IsGenericType
+                && parameters[0].ParameterType.GetGenericTypeDefinition() == from) return ctor;
+        }
+        throw new MissingMethodException(collection.Name, "copy constructor");
+    }
+
+    /// <summary>A new instance of the type through its constructor without arguments, public or not.</summary>
+    internal static object Make([DynamicallyAccessedMembers(CopiedMembers)] Type type)
+    {
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return Activator.CreateInstance(type, nonPublic: true)!;
+        if (!MakersByType.TryGetValue(type, out var maker))
+        {
+            maker = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor
+                ? Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile()
+                : null;
+            MakersByType.TryAdd(type, maker);
+        }
+        return maker?.Invoke() ?? Activator.CreateInstance(type, nonPublic: true)!; // no parameterless constructor: let Activator say so
+    }
+
+    /// <summary>
+    /// Copies a type's fields from a source to a copy, built once per type. Value-type and string
+    /// fields are assigned as they are; other references go through <see cref="CopyValue"/>.
+    /// </summary>
+    internal static Action<object, object, Dictionary<object, object>> CopierOf([DynamicallyAccessedMembers(CopiedMembers)] Type type)
+    {
+        if (CopiersByType.TryGetValue(type, out var copier)) return copier;
+        var fields = FieldsOf(type);
+        copier = RuntimeFeature.IsDynamicCodeCompiled ? CompiledCopier(type, fields) : new ReflectedCopier(fields).Copy;
+        return CopiersByType.GetOrAdd(type, copier);
+    }
+
+    /// <summary>One compiled delegate per type: it spares every clone the boxing and lookups of reflection.</summary>
+    private static Action<object, object, Dictionary<object, object>> CompiledCopier(Type t, FieldInfo[] fields)
     {
         var source = Expression.Parameter(typeof(object), "source");
         var target = Expression.Parameter(typeof(object), "target");
@@ -182,10 +233,10 @@ internal static class Cloner
             Expression.Assign(typedSource, Expression.Convert(source, t)),
             Expression.Assign(typedTarget, Expression.Convert(target, t)),
         };
-        foreach (var field in FieldsOf(t))
+        foreach (var field in fields)
         {
             Expression value = Expression.Field(typedSource, field);
-            if (!field.FieldType.IsValueType && field.FieldType != typeof(string))
+            if (ReflectedCopier.GoesThroughCopyValue(field))
                 value = Expression.Convert(Expression.Call(CopyValueMethod, Expression.Convert(value, typeof(object)), map), field.FieldType);
             if (field.IsInitOnly)
             {
@@ -200,5 +251,23 @@ internal static class Cloner
         }
         return Expression.Lambda<Action<object, object, Dictionary<object, object>>>(
             Expression.Block([typedSource, typedTarget], body), source, target, map).Compile();
-    });
+    }
+
+    /// <summary>The copy of one type's fields through reflection, for builds that cannot compile code.</summary>
+    private sealed class ReflectedCopier(FieldInfo[] fields)
+    {
+        private readonly FieldInfo[] _fields = fields;
+        private readonly bool[] _deep = Array.ConvertAll(fields, GoesThroughCopyValue);
+
+        internal static bool GoesThroughCopyValue(FieldInfo field) => !field.FieldType.IsValueType && field.FieldType != typeof(string);
+
+        public void Copy(object source, object target, Dictionary<object, object> map)
+        {
+            for (var i = 0; i < _fields.Length; i++)
+            {
+                var value = _fields[i].GetValue(source);
+                _fields[i].SetValue(target, _deep[i] ? CopyValue(value, map) : value);
+            }
+        }
+    }
 }

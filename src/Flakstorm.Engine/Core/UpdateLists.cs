@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Flakstorm.Engine;
@@ -11,6 +12,9 @@ namespace Flakstorm.Engine;
 /// </summary>
 internal sealed class UpdateLists
 {
+    /// <summary>What finding a behaviour's hooks asks of its type; <see cref="Behaviour"/> carries it for all behaviours.</summary>
+    internal const DynamicallyAccessedMemberTypes Hooks = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, UpdateKinds> KindsByType = new();
 
     private readonly World _world;
@@ -26,7 +30,8 @@ internal sealed class UpdateLists
 
     internal void Register(Behaviour b)
     {
-        var kinds = KindsByType.GetOrAdd(b.GetType(), DetectKinds);
+        var type = b.GetType();
+        if (!KindsByType.TryGetValue(type, out var kinds)) kinds = KindsByType.GetOrAdd(type, DetectKinds(type));
         b.UpdateKinds = kinds;
         if ((kinds & UpdateKinds.Fixed) != 0) _fixed.Add(b);
         if ((kinds & UpdateKinds.Frame) != 0) _frame.Add(b);
@@ -103,7 +108,7 @@ internal sealed class UpdateLists
         _overlay.RemoveAll(static b => b.Destroyed);
     }
 
-    private static UpdateKinds DetectKinds(Type type)
+    private static UpdateKinds DetectKinds([DynamicallyAccessedMembers(Hooks)] Type type)
     {
         var kinds = UpdateKinds.None;
         if (Overrides(type, "FixedUpdate")) kinds |= UpdateKinds.Fixed;
@@ -116,7 +121,7 @@ internal sealed class UpdateLists
         return kinds;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Hooks)] Type type, string method)
     {
         var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
             ?? type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);

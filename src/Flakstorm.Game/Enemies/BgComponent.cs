@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Flakstorm.Engine;
 
 namespace Flakstorm.Game;
@@ -8,6 +9,7 @@ namespace Flakstorm.Game;
 /// one tile stands from the next.
 /// </summary>
 [Serializable]
+[DynamicallyAccessedMembers(Cloned.Members)]
 public sealed class BgComponent
 {
     public SceneObject? ParrentEffect;
