@@ -10,7 +10,7 @@ namespace Flakstorm.Engine;
 /// <summary>
 /// Deep copy of an object tree for Instantiate. Component fields are copied; references to
 /// objects and components inside the copied tree point into the copy, references outside stay.
-/// Arrays, lists, dictionaries, hash sets and [Serializable] classes are copied; other objects
+/// Arrays, lists, dictionaries, hash sets and [Serializable] classes (each an <see cref="ICopiedByValue"/>) are copied; other objects
 /// (data assets, sprites, clips) are shared. Delegate fields (events) and fields marked
 /// [NonSerialized] keep what the copy's constructor gave them: runtime state is not copied.
 /// Where code can be compiled at run time (the JIT) each type's copy is a compiled delegate;
@@ -107,14 +107,17 @@ internal static class Cloner
                 return CollectionCopierOf(type)(value);
         }
         if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
-            return CopySerializable(value, type, map);
+        {
+            if (value is not ICopiedByValue copied)
+                throw new InvalidOperationException($"{type.Name} is [Serializable] but not an {nameof(ICopiedByValue)}: Instantiate cannot copy it in every build");
+            return CopyByValue(copied, map);
+        }
         return value;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification =
-        "[Serializable] classes the cloner copies carry CopiedMembers on the type (a test holds every one of the game's to it).")]
-    private static object CopySerializable(object value, Type type, Dictionary<object, object> map)
+    private static object CopyByValue(ICopiedByValue value, Dictionary<object, object> map)
     {
+        var type = value.GetType();
         var copy = Make(type);
         map[value] = copy;
         CopierOf(type)(value, copy, map);
@@ -147,7 +150,7 @@ internal static class Cloner
 
     /// <summary>Instance fields the copy carries over, from the type up to (not including) the engine's component bases.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
-        "The walk goes up from a type carrying CopiedMembers; the attribute on Component and on each [Serializable] class keeps the fields of every class between.")]
+        "The walk goes up from a type carrying CopiedMembers, which Component and ICopiedByValue give every class below them.")]
     private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         var fields = new List<FieldInfo>();
@@ -219,6 +222,10 @@ internal static class Cloner
         copier = RuntimeFeature.IsDynamicCodeCompiled ? CompiledCopier(type, fields) : new ReflectedCopier(fields).Copy;
         return CopiersByType.GetOrAdd(type, copier);
     }
+
+    /// <summary>The copier a precompiled build uses, built afresh whatever the build: the tests hold it to the compiled one.</summary>
+    internal static Action<object, object, Dictionary<object, object>> ReflectedCopierOf([DynamicallyAccessedMembers(CopiedMembers)] Type type) =>
+        new ReflectedCopier(FieldsOf(type)).Copy;
 
     /// <summary>One compiled delegate per type: it spares every clone the boxing and lookups of reflection.</summary>
     private static Action<object, object, Dictionary<object, object>> CompiledCopier(Type t, FieldInfo[] fields)

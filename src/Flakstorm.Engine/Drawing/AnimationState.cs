@@ -1,11 +1,8 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Flakstorm.Engine;
 
 /// <summary>One named animation of an <see cref="Animator"/>: frames shown at a fixed rate, looping or once.</summary>
 [Serializable]
-[DynamicallyAccessedMembers(Cloned.Members)]
-public sealed class AnimationState
+public sealed class AnimationState : ICopiedByValue
 {
     public string Name = "";
 

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Flakstorm.Engine;
 
 namespace Flakstorm.Game;
@@ -9,8 +8,7 @@ namespace Flakstorm.Game;
 /// one tile stands from the next.
 /// </summary>
 [Serializable]
-[DynamicallyAccessedMembers(Cloned.Members)]
-public sealed class BgComponent
+public sealed class BgComponent : ICopiedByValue
 {
     public SceneObject? ParrentEffect;
 
