@@ -23,6 +23,7 @@ internal static class Cloner
     private static readonly ConcurrentDictionary<Type, Action<object, object, Dictionary<object, object>>> CopiersByType = new();
     private static readonly ConcurrentDictionary<Type, Func<object>?> MakersByType = new();
     private static readonly ConcurrentDictionary<Type, Func<object, object>> CollectionCopiersByType = new();
+    private static readonly ConcurrentDictionary<Type, CopyKind> CopyKindsByType = new();
     private static readonly MethodInfo CopyValueMethod =
         typeof(Cloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
 
@@ -97,22 +98,47 @@ internal static class Cloner
                 return CopyArray(array, map);
         }
         var type = value.GetType();
-        if (type.IsValueType) return value;
+        var kind = KindOf(type);
+        if (kind == CopyKind.Shared) return value;
         if (map.TryGetValue(value, out var already)) return already;
+        switch (kind)
+        {
+            case CopyKind.List:
+                return CopyList((IList)value, map);
+            case CopyKind.Collection:
+                return CollectionCopierOf(type)(value);
+            case CopyKind.ByValue when value is ICopiedByValue copied:
+                return CopyByValue(copied, map);
+            default:
+                throw new InvalidOperationException($"{type.Name} is [Serializable] but not an {nameof(ICopiedByValue)}: Instantiate cannot copy it in every build");
+        }
+    }
+
+    private enum CopyKind
+    {
+        Shared,
+        List,
+        Collection,
+        ByValue,
+    }
+
+    /// <summary>
+    /// How values of a type are copied, worked out once per type: the attribute test is a
+    /// search of the type's metadata, far too slow for every value of every clone.
+    /// </summary>
+    private static CopyKind KindOf(Type type) =>
+        CopyKindsByType.TryGetValue(type, out var kind) ? kind : CopyKindsByType.GetOrAdd(type, Classify(type));
+
+    private static CopyKind Classify(Type type)
+    {
+        if (type.IsValueType) return CopyKind.Shared;
         if (type.IsGenericType)
         {
             var definition = type.GetGenericTypeDefinition();
-            if (definition == typeof(List<>)) return CopyList((IList)value, map);
-            if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
-                return CollectionCopierOf(type)(value);
+            if (definition == typeof(List<>)) return CopyKind.List;
+            if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>)) return CopyKind.Collection;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
-        {
-            if (value is not ICopiedByValue copied)
-                throw new InvalidOperationException($"{type.Name} is [Serializable] but not an {nameof(ICopiedByValue)}: Instantiate cannot copy it in every build");
-            return CopyByValue(copied, map);
-        }
-        return value;
+        return type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type) ? CopyKind.ByValue : CopyKind.Shared;
     }
 
     private static object CopyByValue(ICopiedByValue value, Dictionary<object, object> map)
