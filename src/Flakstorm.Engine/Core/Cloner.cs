@@ -170,8 +170,12 @@ internal static class Cloner
         return copy;
     }
 
+    // The native build keeps a generic collection's constructors for reflection only where
+    // something asks for them, which no annotation here can; one it did not keep fails loudly
+    // (MissingMethodException) there and only there, so the shipped build's CI runs play the game
+    // with it. The game's templates copy fine (their runs log the same events in both builds).
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification =
-        "A List<T> is copied only from an instance of it: its type and constructors exist in the build.")]
+        "Not provable statically; see above. The native build's runs check the lists the game's templates hold.")]
     private static IList NewListLike(IList list) => (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
 
     /// <summary>Instance fields the copy carries over, from the type up to (not including) the engine's component bases.</summary>
@@ -210,7 +214,7 @@ internal static class Cloner
     });
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification =
-        "Dictionary<K, V> and HashSet<T> are copied only from instances of them: their public constructors exist in the build.")]
+        "Not provable statically, as for lists (NewListLike).")]
     private static ConstructorInfo CopyConstructorOf(Type collection)
     {
         var from = collection.GetGenericTypeDefinition() == typeof(Dictionary<,>) ? typeof(IDictionary<,>) : typeof(IEnumerable<>);
