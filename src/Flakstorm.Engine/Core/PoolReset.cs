@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 
 namespace Flakstorm.Engine;
@@ -124,6 +125,8 @@ internal sealed class PoolReset
             : templateName + suffix;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification =
+        "What is refilled here besides arrays and lists is a copy the cloner made, an ICopiedByValue, which carries the members the cloner keeps.")]
     private void Refill(object source, object made)
     {
         switch (made)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
@@ -36,6 +37,10 @@ internal static class RuntimeState
 
     private static Plan? PlanOf(Type type) => PlansByType.GetOrAdd(type, static t => Build(t));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification =
+        "Only components and ICopiedByValue classes are reset, and both carry the members the cloner keeps.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "As above.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: the walk goes up from such a type.")]
     private static Plan? Build(Type type)
     {
         object fresh;
