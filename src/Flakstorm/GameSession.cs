@@ -194,6 +194,10 @@ internal sealed class GameSession : IDisposable
         _quitWritten = true;
         if (Options.Headless) World.Events.Emit("quit", ("frames", World.Clock.FrameCount));
         else World.Events.Emit("quit", ("frames", World.Clock.FrameCount), ("wall", WallSeconds));
+        // The garbage a whole run made, in whatever build it is (the shipped one copies by
+        // reflection): the log, not the event stream, since it differs between builds.
+        World.Log.Info($"Quit after {World.Clock.FrameCount} frames: {GC.GetTotalAllocatedBytes() / 1e6:0.0} MB allocated, " +
+            $"collections gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}");
     }
 
     private static void CheckBoss(LaunchOptions options, World world)
