@@ -22,7 +22,7 @@ internal readonly record struct CameraView(int X, int Top, int Width, int Height
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
     /// <summary>True when the pass starts from a clear to an opaque colour, so nothing drawn before it shows through.</summary>
-    public bool StartsOpaque => ClearsBackground && Background.A >= 1f;
+    public bool StartsOpaque => ClearsBackground && ColorConvert.ToRaylib(Background).A == 255;
 
     public int Area => Width * Height;
 }

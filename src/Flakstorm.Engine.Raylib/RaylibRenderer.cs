@@ -6,10 +6,13 @@ namespace Flakstorm.Engine.Raylib;
 
 /// <summary>
 /// Draws each frame (world cameras, then the UI canvas, then the overlay) into an off-screen
-/// target the size of the window, then shows it. Keeping
-/// the frame in our own target makes screenshots exact (raylib's own reads whatever buffer is
-/// current, and ignores the folder it is given) and leaves the window free for notices that
-/// screenshots should not contain.
+/// target the size the game lays its picture out for, then shows it: a framebuffer copy when
+/// that is the window's size, a fitted draw when not (a replay recorded in another window).
+/// Keeping the frame in our own target makes screenshots exact (raylib's own reads whatever
+/// buffer is current, and ignores the folder it is given) and leaves the window free for notices
+/// that screenshots should not contain. Drawing straight into the window would save the copy,
+/// but Mesa's software renderer then filters some sprites wrongly (the tank's track mask came out
+/// as a white bar), so the frame keeps its own target.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
