@@ -6,10 +6,13 @@ namespace Flakstorm.Engine.Raylib;
 
 /// <summary>
 /// Draws each frame (world cameras, then the UI canvas, then the overlay) into an off-screen
-/// target the size of the window, then shows it. Keeping
-/// the frame in our own target makes screenshots exact (raylib's own reads whatever buffer is
-/// current, and ignores the folder it is given) and leaves the window free for notices that
-/// screenshots should not contain.
+/// target the size the game lays its picture out for, then shows it: a framebuffer copy when
+/// that is the window's size, a fitted draw when not (a replay recorded in another window).
+/// Keeping the frame in our own target makes screenshots exact (raylib's own reads whatever
+/// buffer is current, and ignores the folder it is given) and leaves the window free for notices
+/// that screenshots should not contain. Drawing straight into the window would save the copy,
+/// but Mesa's software renderer then filters some sprites wrongly (the tank's track mask came out
+/// as a white bar), so the frame keeps its own target.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -52,7 +55,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         ClearBackground(Background);
         // Mirrored sprites arrive with their corners swapped, which reverses their winding.
         Rlgl.DisableBackfaceCulling();
-        _worldPass.Draw(world, FrameWidth, FrameHeight);
+        _worldPass.Draw(world, _frame);
         _uiPass.Draw(world, FrameHeight);
         _overlay.BeginFrame(FrameWidth, FrameHeight);
     }
@@ -64,16 +67,23 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
 
         BeginDrawing();
-        ClearBackground(Background);
-        // Render targets are stored upside down; a negative source height flips them back.
-        var source = new Rectangle(0, 0, FrameWidth, -FrameHeight);
-        // The frame is opaque and covers the window: copy it without blending, which a software
-        // renderer would otherwise work out for every pixel.
-        Rlgl.DisableColorBlend();
-        if (FrameWidth == GetRenderWidth() && FrameHeight == GetRenderHeight()) DrawTextureRec(_frame.Texture, source, System.Numerics.Vector2.Zero, RColor.White);
-        else DrawTexturePro(_frame.Texture, source, Fitted(GetRenderWidth(), GetRenderHeight()), System.Numerics.Vector2.Zero, 0f, RColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (FrameWidth == GetRenderWidth() && FrameHeight == GetRenderHeight())
+        {
+            // A frame the size of the window is copied, not drawn: no filtering and no blending,
+            // which a software renderer would otherwise work out for every pixel.
+            FramebufferCopy.Copy(_frame.Id, FramebufferCopy.Window, 0, 0, FrameWidth, FrameHeight);
+        }
+        else
+        {
+            ClearBackground(Background);
+            // Render targets are stored upside down; a negative source height flips them back.
+            var source = new Rectangle(0, 0, FrameWidth, -FrameHeight);
+            // The frame is opaque and covers its part of the window: copy it without blending.
+            Rlgl.DisableColorBlend();
+            DrawTexturePro(_frame.Texture, source, Fitted(GetRenderWidth(), GetRenderHeight()), System.Numerics.Vector2.Zero, 0f, RColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         _notice.Draw(_fonts.Get(ScreenNotice.FontKey, ScreenNotice.FontSize).Font, GetRenderWidth(), GetRenderHeight());
         EndDrawing();
     }
@@ -131,6 +141,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _fonts.Dispose();
         _textures.Dispose();
+        _worldPass.Dispose();
         if (!_hasFrame) return;
         UnloadRenderTexture(_frame);
         _hasFrame = false;

@@ -1,81 +1,59 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Flakstorm.Engine.Raylib;
 
 /// <summary>
 /// The world's draw list through each world camera, low depth first: the camera's viewport is
-/// scissored, cleared to its background when it asks, and every quad it can see is drawn.
+/// scissored, cleared to its background when it asks, and every quad it can see is drawn; the
+/// still back of the picture comes from a <see cref="StaticLayerCache"/> when it has one.
 /// </summary>
-internal sealed class WorldPass
+internal sealed class WorldPass : IDisposable
 {
-    private readonly TextureCache _textures;
+    private readonly WorldQuadDrawer _drawer;
+    private readonly StaticLayerCache _layers;
+    private readonly List<WorldQuad> _seen = new();
 
-    public WorldPass(TextureCache textures) => _textures = textures;
+    public WorldPass(TextureCache textures)
+    {
+        _drawer = new WorldQuadDrawer(textures);
+        _layers = new StaticLayerCache(_drawer);
+    }
 
-    public void Draw(World world, int frameWidth, int frameHeight)
+    /// <summary>Draws the world into <paramref name="frame"/>, which is the current target.</summary>
+    public void Draw(World world, RenderTexture2D frame)
     {
         var rendering = world.Rendering;
         var cameras = rendering.WorldCamerasByDepth();
         if (cameras.Count == 0) return;
+        _drawer.Catalog = rendering.Sprites;
         var quads = rendering.BuildWorldQuads();
-        var catalog = rendering.Sprites;
-        var defaultTexture = Raylib_cs.Rlgl.GetTextureIdDefault();
+        var (frameWidth, frameHeight) = (frame.Texture.Width, frame.Texture.Height);
 
-        foreach (var camera in cameras)
+        for (var slot = 0; slot < cameras.Count; slot++)
         {
-            var view = camera.ViewportRect;
-            var x = (int)MathF.Round(view.X * frameWidth);
-            var width = (int)MathF.Round(view.Width * frameWidth);
-            var height = (int)MathF.Round(view.Height * frameHeight);
-            var top = frameHeight - (int)MathF.Round(view.Y * frameHeight) - height;
-            if (width <= 0 || height <= 0) continue;
+            var view = CameraView.Of(cameras[slot], frameWidth, frameHeight);
+            if (view.IsEmpty) continue;
+            var seen = Seen(quads, view);
 
-            BeginScissorMode(x, top, width, height);
-            if (camera.ClearsBackground) ClearViewport(x, top, width, height, ColorConvert.ToRaylib(camera.BackgroundColor));
-            var toScreen = camera.WorldToScreenMatrix;
-            var seen = camera.ViewRect;
-            foreach (ref readonly var quad in quads)
-            {
-                if (!seen.Overlaps(Rect.Around(quad.TopLeft, quad.TopRight, quad.BottomRight, quad.BottomLeft))) continue;
-                DrawQuad(quad, toScreen, frameHeight, catalog, defaultTexture);
-            }
+            BeginScissorMode(view.X, view.Top, view.Width, view.Height);
+            var done = _layers.Draw(slot, view, seen, frame);
+            if (done == 0 && view.ClearsBackground) WorldQuadDrawer.ClearViewport(view);
+            _drawer.Draw(seen[done..], view, frameHeight);
             EndScissorMode();
         }
     }
 
-    // An opaque background is a clear, which the scissor limits to the viewport: under a software
-    // renderer filling the window with a rectangle costs a whole blended pass. A see-through one
-    // must blend over what the cameras below drew.
-    private static void ClearViewport(int x, int top, int width, int height, Raylib_cs.Color color)
+    private ReadOnlySpan<WorldQuad> Seen(ReadOnlySpan<WorldQuad> quads, in CameraView view)
     {
-        if (color.A == 255) ClearBackground(color);
-        else DrawRectangle(x, top, width, height, color);
-    }
-
-    private void DrawQuad(in WorldQuad quad, in Matrix3x2 toScreen, int frameHeight, SpriteCatalog catalog, uint defaultTexture)
-    {
-        var texture = defaultTexture;
-        var uv = new UvRect(0f, 0f, 1f, 1f);
-        if (quad.TextureKey is { } key)
+        _seen.Clear();
+        foreach (ref readonly var quad in quads)
         {
-            var gpu = _textures.Get(key, catalog);
-            uv = UvRect.From(quad.Source, gpu.Width, gpu.Height);
-            if (uv.NeedsRepeat) gpu = _textures.GetRepeating(key, catalog);
-            texture = gpu.Id;
+            if (view.Seen.Overlaps(Rect.Around(quad.TopLeft, quad.TopRight, quad.BottomRight, quad.BottomLeft))) _seen.Add(quad);
         }
-        QuadBatch.Quad(texture,
-            ToFrame(quad.TopLeft, toScreen, frameHeight),
-            ToFrame(quad.TopRight, toScreen, frameHeight),
-            ToFrame(quad.BottomRight, toScreen, frameHeight),
-            ToFrame(quad.BottomLeft, toScreen, frameHeight),
-            uv,
-            ColorConvert.ToRaylib(quad.Color));
+        return CollectionsMarshal.AsSpan(_seen);
     }
 
-    private static Vector2 ToFrame(Vector2 world, in Matrix3x2 toScreen, int frameHeight)
-    {
-        var screen = Vector2.Transform(world, toScreen);
-        return new Vector2(screen.X, frameHeight - screen.Y);
-    }
+    public void Dispose() => _layers.Dispose();
 }
