@@ -27,6 +27,8 @@ public sealed class Transform : Component
 
     public int ChildCount => _children.Count;
 
+    internal List<Transform> ChildList => _children;
+
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The children in sibling order. Do not modify; reparent instead.</summary>

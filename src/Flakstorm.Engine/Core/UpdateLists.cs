@@ -57,11 +57,11 @@ internal sealed class UpdateLists
         }
     }
 
-    internal void RunFixed() => Run(_fixed, static b => b.CallFixedUpdate());
+    internal void RunFixed() => Run<FixedHook>(_fixed);
 
-    internal void RunFrame() => Run(_frame, static b => b.CallUpdate());
+    internal void RunFrame() => Run<FrameHook>(_frame);
 
-    internal void RunLate() => Run(_late, static b => b.CallLateUpdate());
+    internal void RunLate() => Run<LateHook>(_late);
 
     internal void RunOverlay(IOverlay overlay)
     {
@@ -81,17 +81,47 @@ internal sealed class UpdateLists
         }
     }
 
-    private void Run(List<Behaviour> list, Action<Behaviour> hook)
+    // The hook is a type argument, not a delegate: each pass compiles to a plain loop with a direct
+    // call, the per-frame cost of thousands of behaviours. Faults are logged as World.Safely does.
+    private void Run<THook>(List<Behaviour> list) where THook : struct, IHook
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (IsRunnable(b)) _world.Safely(b, hook);
+            if (!IsRunnable(b)) continue;
+            try
+            {
+                THook.Call(b);
+            }
+            catch (Exception e)
+            {
+                _world.Log.Exception(e, b);
+            }
         }
     }
 
     private static bool IsRunnable(Behaviour b) => b.Started && b.HookEnabled && !b.Destroyed && b.SceneObject.IsAlive();
+
+    private interface IHook
+    {
+        static abstract void Call(Behaviour b);
+    }
+
+    private struct FixedHook : IHook
+    {
+        public static void Call(Behaviour b) => b.CallFixedUpdate();
+    }
+
+    private struct FrameHook : IHook
+    {
+        public static void Call(Behaviour b) => b.CallUpdate();
+    }
+
+    private struct LateHook : IHook
+    {
+        public static void Call(Behaviour b) => b.CallLateUpdate();
+    }
 
     internal void CompactIfNeeded()
     {
