@@ -18,6 +18,8 @@ public sealed class Transform : Component
     private Quaternion _worldRotation;
     private bool _hasWorldToLocal;
     private Matrix4x4 _worldToLocal;
+    private bool _hasRotationScale;
+    private Matrix4x4 _rotationScale;
 
     public Transform? Parent
     {
@@ -53,13 +55,13 @@ public sealed class Transform : Component
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkStale(); }
+        set { _localRotation = Quaternion.Normalize(value); _hasRotationScale = false; MarkStale(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkStale(); }
+        set { _localScale = value; _hasRotationScale = false; MarkStale(); }
     }
 
     /// <summary>Euler angles in degrees (z, then x, then y), each in [0, 360).</summary>
@@ -204,6 +206,7 @@ public sealed class Transform : Component
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+            _hasRotationScale = false;
         }
         MarkStale();
         obj.OnParentChanged(parent?.SceneObject, wasActive);
@@ -230,6 +233,7 @@ public sealed class Transform : Component
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        _hasRotationScale = false;
         MarkStale();
     }
 
@@ -260,13 +264,20 @@ public sealed class Transform : Component
 
     // Scale × rotation × translation written out: the rotation's rows scaled, the position as the
     // last row. The same numbers as multiplying the three matrices, without two 4×4 products.
+    // The scaled rotation is kept until the rotation or scale changes: most moves only translate.
     private Matrix4x4 LocalMatrix()
     {
-        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
-        var s = _localScale;
-        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
-        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
-        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        if (!_hasRotationScale)
+        {
+            var r = Matrix4x4.CreateFromQuaternion(_localRotation);
+            var s = _localScale;
+            r.M11 *= s.X; r.M12 *= s.X; r.M13 *= s.X;
+            r.M21 *= s.Y; r.M22 *= s.Y; r.M23 *= s.Y;
+            r.M31 *= s.Z; r.M32 *= s.Z; r.M33 *= s.Z;
+            _rotationScale = r;
+            _hasRotationScale = true;
+        }
+        var m = _rotationScale;
         m.Translation = _localPosition;
         return m;
     }
