@@ -20,7 +20,7 @@ internal sealed class UpdateLists
     private readonly List<Behaviour> _overlay = new();
     private List<Behaviour> _pendingStart = new();
     private List<Behaviour> _starting = new();
-    private bool _needsCompaction;
+    private UpdateKinds _needsCompaction;
 
     internal UpdateLists(World world) => _world = world;
 
@@ -36,7 +36,7 @@ internal sealed class UpdateLists
 
     internal void Unregister(Behaviour b)
     {
-        if (b.UpdateKinds != UpdateKinds.None) _needsCompaction = true;
+        _needsCompaction |= b.UpdateKinds;
     }
 
     internal void QueueStart(Behaviour b) => _pendingStart.Add(b);
@@ -125,12 +125,14 @@ internal sealed class UpdateLists
 
     internal void CompactIfNeeded()
     {
-        if (!_needsCompaction) return;
-        _needsCompaction = false;
-        _fixed.RemoveAll(static b => b.Destroyed);
-        _frame.RemoveAll(static b => b.Destroyed);
-        _late.RemoveAll(static b => b.Destroyed);
-        _overlay.RemoveAll(static b => b.Destroyed);
+        if (_needsCompaction == UpdateKinds.None) return;
+        // Only the lists a destroyed behaviour was on: a dying bullet leaves the others as they are.
+        var kinds = _needsCompaction;
+        _needsCompaction = UpdateKinds.None;
+        if ((kinds & UpdateKinds.Fixed) != 0) _fixed.RemoveAll(static b => b.Destroyed);
+        if ((kinds & UpdateKinds.Frame) != 0) _frame.RemoveAll(static b => b.Destroyed);
+        if ((kinds & UpdateKinds.Late) != 0) _late.RemoveAll(static b => b.Destroyed);
+        if ((kinds & UpdateKinds.Overlay) != 0) _overlay.RemoveAll(static b => b.Destroyed);
     }
 
     private static UpdateKinds DetectKinds(Type type)

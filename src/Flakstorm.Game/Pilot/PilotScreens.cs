@@ -145,7 +145,8 @@ public sealed class PilotScreens
     {
         foreach (var label in _labels)
         {
-            if (!label.IsActiveAndEnabled || !label.Text.StartsWith(PointsCaption, StringComparison.Ordinal)) continue;
+            // The caption first: it rules out nearly every label without climbing to its root.
+            if (!label.Text.StartsWith(PointsCaption, StringComparison.Ordinal) || !label.IsActiveAndEnabled) continue;
             return int.TryParse(label.Text.AsSpan(PointsCaption.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
         }
         return 0;
