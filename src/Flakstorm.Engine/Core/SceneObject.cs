@@ -64,7 +64,12 @@ public sealed class SceneObject : EngineObject
     /// <summary>In a loaded scene, and neither it nor an ancestor is being destroyed.</summary>
     public bool IsLive => Scene is { IsLoaded: true } && this.IsAlive();
 
-    internal bool DestroyRequested { get; set; }
+    // Kept on the transform: liveness climbs the transforms, and finds the flag without visiting each object.
+    internal bool DestroyRequested
+    {
+        get => Transform.DestroyRequested;
+        set => Transform.DestroyRequested = value;
+    }
 
     internal bool Removed { get; set; }
 
@@ -77,7 +82,7 @@ public sealed class SceneObject : EngineObject
         if (Removed) return false;
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            if (t.SceneObject.DestroyRequested) return false;
+            if (t.DestroyRequested) return false;
         }
         return Scene?.World.IsDisposed != true;
     }

@@ -21,6 +21,9 @@ public sealed class Transform : Component
     private bool _hasRotationScale;
     private Matrix4x4 _rotationScale;
 
+    /// <summary>Its object's destroy request (see <see cref="SceneObject"/>), where a climb to the root reads it.</summary>
+    internal bool DestroyRequested;
+
     public Transform? Parent
     {
         get => _parent;

@@ -64,6 +64,9 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
     /// <summary>The score text shown.</summary>
     public string LblScore { get; private set; } = "0";
 
+    [NonSerialized] private string? _scoreText;
+    [NonSerialized] private int _scoreShown;
+
     /// <summary>The centre message last asked for ("READY", "GAME OVER").</summary>
     public string LabelText { get; private set; } = "";
 
@@ -142,7 +145,13 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
 
     public virtual void UpdateLblScore(int score)
     {
-        LblScore = score.ToString(CultureInfo.InvariantCulture);
+        // The shown score counts up a little every frame; its text changes only with the whole number.
+        if (_scoreText is null || score != _scoreShown)
+        {
+            _scoreText = score.ToString(CultureInfo.InvariantCulture);
+            _scoreShown = score;
+        }
+        LblScore = _scoreText;
         SetText(ScoreLabel, LblScore);
     }
 
