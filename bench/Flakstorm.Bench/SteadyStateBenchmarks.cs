@@ -11,7 +11,7 @@ namespace Flakstorm.Bench;
 /// the fight, the boss, the clear and on into stage 2) are measured. The figure is per 1/60 s
 /// frame. The setup plays a whole warm-up run first, so every method is compiled as it will stay.
 /// </summary>
-[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 7, invocationCount: 1)]
+[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: 1)]
 public class SteadyStateBenchmarks
 {
     public const int StartFrames = 60;
@@ -67,13 +67,34 @@ public class SteadyStateBenchmarks
             {
                 if (events) path = OpenEvents(run);
                 for (var i = 0; i < StartFrames; i++) run.World.Step(PilotRun.Frame);
+                var cpu = ThreadCpuSeconds();
                 var clock = Stopwatch.StartNew();
                 for (var i = 0; i < MeasuredFrames; i++) run.World.Step(PilotRun.Frame);
                 var seconds = clock.Elapsed.TotalSeconds;
-                Console.WriteLine($"round {round}: 299 game s in {seconds * 1000:0} ms, {seconds * 1e6 / MeasuredFrames:0.0} µs per frame");
+                cpu = ThreadCpuSeconds() - cpu;
+                Console.WriteLine($"round {round}: 299 game s in {seconds * 1000:0} ms, {seconds * 1e6 / MeasuredFrames:0.0} µs per frame ({cpu * 1e6 / MeasuredFrames:0.0} µs of this thread's CPU)");
             }
             if (path is not null) File.Delete(path);
         }
+    }
+
+    // The loop's own CPU time: on a shared machine it swings less than the wall clock, which also
+    // counts the time the thread waited for a core. Linux only; elsewhere NaN.
+    private static double ThreadCpuSeconds()
+    {
+        if (!OperatingSystem.IsLinux()) return double.NaN;
+        return clock_gettime(ThreadCpuClock, out var now) == 0 ? now.Seconds + now.Nanoseconds * 1e-9 : double.NaN;
+    }
+
+    private const int ThreadCpuClock = 3;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = false)]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
+
+    private readonly struct TimeSpec
+    {
+        public readonly long Seconds;
+        public readonly long Nanoseconds;
     }
 
     private static string OpenEvents(PilotRun run)
