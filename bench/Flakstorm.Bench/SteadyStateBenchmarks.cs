@@ -11,6 +11,7 @@ namespace Flakstorm.Bench;
 /// the fight, the boss, the clear and on into stage 2) are measured. The figure is per 1/60 s
 /// frame. The setup plays a whole warm-up run first, so every method is compiled as it will stay.
 /// </summary>
+[MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: 1)]
 public class SteadyStateBenchmarks
 {

@@ -19,7 +19,9 @@ public sealed class Transform : Component
     private bool _hasWorldToLocal;
     private Matrix4x4 _worldToLocal;
     private bool _hasRotationScale;
-    private Matrix4x4 _rotationScale;
+    private Vector3 _rotationScaleX;
+    private Vector3 _rotationScaleY;
+    private Vector3 _rotationScaleZ;
 
     /// <summary>Its object's destroy request (see <see cref="SceneObject"/>), where a climb to the root reads it.</summary>
     internal bool DestroyRequested;
@@ -270,18 +272,20 @@ public sealed class Transform : Component
     // The scaled rotation is kept until the rotation or scale changes: most moves only translate.
     private Matrix4x4 LocalMatrix()
     {
+        // Only its three rows are kept: the rest of the matrix is always 0, 0, 0 and 1.
         if (!_hasRotationScale)
         {
             var r = Matrix4x4.CreateFromQuaternion(_localRotation);
             var s = _localScale;
-            r.M11 *= s.X; r.M12 *= s.X; r.M13 *= s.X;
-            r.M21 *= s.Y; r.M22 *= s.Y; r.M23 *= s.Y;
-            r.M31 *= s.Z; r.M32 *= s.Z; r.M33 *= s.Z;
-            _rotationScale = r;
+            _rotationScaleX = new Vector3(r.M11 * s.X, r.M12 * s.X, r.M13 * s.X);
+            _rotationScaleY = new Vector3(r.M21 * s.Y, r.M22 * s.Y, r.M23 * s.Y);
+            _rotationScaleZ = new Vector3(r.M31 * s.Z, r.M32 * s.Z, r.M33 * s.Z);
             _hasRotationScale = true;
         }
-        var m = _rotationScale;
-        m.Translation = _localPosition;
-        return m;
+        var x = _rotationScaleX;
+        var y = _rotationScaleY;
+        var z = _rotationScaleZ;
+        var p = _localPosition;
+        return new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, p.X, p.Y, p.Z, 1f);
     }
 }
