@@ -94,6 +94,23 @@ public class TransformMatrixTests
         Assert.True(moved.LocalToWorld == copy.LocalToWorld, $"the copy's {copy.LocalToWorld} instead of {moved.LocalToWorld}");
     }
 
+    [Fact]
+    public void A_child_read_for_its_place_still_turns_with_its_parent()
+    {
+        var root = new SceneObject("R");
+        var parent = new SceneObject("P", root.Transform);
+        var child = new SceneObject("C", parent.Transform).Transform;
+        child.LocalEulerAngles = new Vector3(0f, 0f, 20f);
+        foreach (var degrees in new[] { 10f, 55f, 170f })
+        {
+            _ = child.Rotation;
+            root.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+            // Its place is refreshed first; its rotation must still come from the parent's new one.
+            _ = child.Position;
+            Assert.Equal(root.Transform.Rotation * parent.Transform.LocalRotation * child.LocalRotation, child.Rotation);
+        }
+    }
+
     private static void AssertClose(Matrix4x4 expected, Matrix4x4 actual)
     {
         for (var row = 0; row < 4; row++)

@@ -16,6 +16,7 @@ public sealed class Transform : Component
     private bool _stale = true;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
+    private bool _hasWorldRotation;
     private bool _hasWorldToLocal;
     private Matrix4x4 _worldToLocal;
     private bool _hasRotationScale;
@@ -98,6 +99,13 @@ public sealed class Transform : Component
         {
             if (_parent is null) return _localRotation;
             Refresh();
+            // Made when first asked after a refresh: most children are read for where they are, not how they turn.
+            // While this one stays fresh no ancestor has changed, so the parent's rotation is the one it refreshed under.
+            if (!_hasWorldRotation)
+            {
+                _worldRotation = _parent.Rotation * _localRotation;
+                _hasWorldRotation = true;
+            }
             return _worldRotation;
         }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
@@ -254,16 +262,8 @@ public sealed class Transform : Component
     {
         if (!_stale) return;
         var local = LocalMatrix();
-        if (_parent is null)
-        {
-            _localToWorld = local;
-            _worldRotation = _localRotation;
-        }
-        else
-        {
-            _localToWorld = local * _parent.LocalToWorld;
-            _worldRotation = _parent.Rotation * _localRotation;
-        }
+        _localToWorld = _parent is null ? local : local * _parent.LocalToWorld;
+        _hasWorldRotation = false;
         _stale = false;
     }
 
