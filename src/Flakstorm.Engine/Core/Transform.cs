@@ -20,9 +20,9 @@ public sealed class Transform : Component
     private bool _hasWorldToLocal;
     private Matrix4x4 _worldToLocal;
     private bool _hasRotationScale;
-    private Vector3 _rotationScaleX;
-    private Vector3 _rotationScaleY;
-    private Vector3 _rotationScaleZ;
+    private Vector4 _rotationScaleX;
+    private Vector4 _rotationScaleY;
+    private Vector4 _rotationScaleZ;
 
     /// <summary>Its object's destroy request (see <see cref="SceneObject"/>), where a climb to the root reads it.</summary>
     internal bool DestroyRequested;
@@ -277,15 +277,11 @@ public sealed class Transform : Component
         {
             var r = Matrix4x4.CreateFromQuaternion(_localRotation);
             var s = _localScale;
-            _rotationScaleX = new Vector3(r.M11 * s.X, r.M12 * s.X, r.M13 * s.X);
-            _rotationScaleY = new Vector3(r.M21 * s.Y, r.M22 * s.Y, r.M23 * s.Y);
-            _rotationScaleZ = new Vector3(r.M31 * s.Z, r.M32 * s.Z, r.M33 * s.Z);
+            _rotationScaleX = new Vector4(r.M11 * s.X, r.M12 * s.X, r.M13 * s.X, 0f);
+            _rotationScaleY = new Vector4(r.M21 * s.Y, r.M22 * s.Y, r.M23 * s.Y, 0f);
+            _rotationScaleZ = new Vector4(r.M31 * s.Z, r.M32 * s.Z, r.M33 * s.Z, 0f);
             _hasRotationScale = true;
         }
-        var x = _rotationScaleX;
-        var y = _rotationScaleY;
-        var z = _rotationScaleZ;
-        var p = _localPosition;
-        return new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, p.X, p.Y, p.Z, 1f);
+        return Matrix4x4.Create(_rotationScaleX, _rotationScaleY, _rotationScaleZ, new Vector4(_localPosition, 1f));
     }
 }
