@@ -255,7 +255,9 @@ public sealed class Transform : Component
         if (_stale) return;
         _stale = true;
         _hasWorldToLocal = false;
-        foreach (var child in _children) child.MarkStale();
+        // An index loop: every move of a parent walks its children, and an enumerator costs more than the walk.
+        var children = _children;
+        for (var i = 0; i < children.Count; i++) children[i].MarkStale();
     }
 
     private void Refresh()
