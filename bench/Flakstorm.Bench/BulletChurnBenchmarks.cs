@@ -9,6 +9,7 @@ namespace Flakstorm.Bench;
 /// collider, kinematic body, mover) and the ones older than a second are destroyed, so a second
 /// of simulated time instantiates and destroys 1000 bullets with about 1000 alive at a time.
 /// One benchmark operation is one whole frame of the world (physics, hooks, commit point).
+/// <see cref="Pooled"/> takes the bullets from the template's pool instead, as the game's guns do.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 5, invocationCount: 600)]
@@ -21,6 +22,9 @@ public class BulletChurnBenchmarks
     private SceneObject _template = null!;
     private readonly Queue<(SceneObject Bullet, long Frame)> _alive = new();
     private double _owed;
+
+    [Params(false, true)]
+    public bool Pooled { get; set; }
 
     private sealed class Mover : Behaviour
     {
@@ -51,7 +55,8 @@ public class BulletChurnBenchmarks
         var frame = _world.Clock.FrameCount;
         for (_owed += PerSecond * Frame; _owed >= 1; _owed--)
         {
-            var bullet = _world.Instantiate(_template, new Vector3((float)(_owed * 0.3 % 10), 0f, 0f), Quaternion.Identity);
+            var at = new Vector3((float)(_owed * 0.3 % 10), 0f, 0f);
+            var bullet = Pooled ? _world.Pools.Instantiate(_template, at, Quaternion.Identity) : _world.Instantiate(_template, at, Quaternion.Identity);
             _alive.Enqueue((bullet, frame));
         }
         while (_alive.Count > 0 && frame - _alive.Peek().Frame >= 60) EngineObject.Destroy(_alive.Dequeue().Bullet);

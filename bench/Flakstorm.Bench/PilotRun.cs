@@ -5,20 +5,23 @@ namespace Flakstorm.Bench;
 
 /// <summary>
 /// The game as <c>--headless --autoplay</c> plays it, in this process: a seeded world on a fresh
-/// data folder with the pilot at the controls, stepped at 1/60 s.
+/// data folder with the pilot at the controls, stepped at 1/60 s; a mission starts at the stored stage given.
 /// </summary>
 public sealed class PilotRun : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    private long _lastLoadFrame;
     private readonly string _data = Path.Combine(Path.GetTempPath(), "flakstorm-bench", Guid.NewGuid().ToString("N"));
 
-    public PilotRun(RootManager.GameMode mode)
+    public PilotRun(RootManager.GameMode mode, int stage = 1)
     {
         World = new World(new WorldOptions { Seed = 1, DataDirectory = _data, AssetsDirectory = RepositoryAssets() });
         GameContent.Register(World);
+        if (stage != 1) CommonDefine.SetCurrentStage(stage);
         RootManager.Instance.Services = ServiceSet.Desktop(World, reproducible: true);
         AutoPilot.Create(World, mode);
+        World.Scenes.SceneLoaded += (_, _) => _lastLoadFrame = World.Clock.FrameCount;
         World.Scenes.LoadNow(SceneName.TITLE);
     }
 
@@ -32,16 +35,32 @@ public sealed class PilotRun : IDisposable
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    /// <summary>The most bytes a frame, on average, over any <paramref name="window"/> frames in a row.</summary>
-    public static double BusiestWindow(long[] perFrame, int frames, int window, out int start)
+    /// <summary>Play is steady from this many frames after the last scene load: past the load itself, the get-ready and the HUD's entrance.</summary>
+    public const int SteadyAfterLoad = 30 * 60;
+
+    /// <summary>True when the frame just stepped is steady play (see <see cref="SteadyAfterLoad"/>).</summary>
+    public bool Steady => World.Clock.FrameCount - _lastLoadFrame > SteadyAfterLoad;
+
+    /// <summary>
+    /// The most bytes a frame, on average, over any <paramref name="window"/> frames in a row; with
+    /// <paramref name="steady"/>, only over windows whose every frame was steady play.
+    /// </summary>
+    public static double BusiestWindow(long[] perFrame, int frames, int window, out int start, bool[]? steady = null)
     {
         long sum = 0, most = 0;
+        var run = 0;
         start = 0;
         for (var i = 0; i < frames; i++)
         {
+            if (steady is not null && !steady[i])
+            {
+                sum = 0;
+                run = 0;
+                continue;
+            }
             sum += perFrame[i];
-            if (i >= window) sum -= perFrame[i - window];
-            if (i < window - 1 || sum <= most) continue;
+            if (++run > window) sum -= perFrame[i - window];
+            if (run < window || sum <= most) continue;
             most = sum;
             start = i - window + 1;
         }

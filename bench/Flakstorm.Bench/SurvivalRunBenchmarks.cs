@@ -7,8 +7,9 @@ namespace Flakstorm.Bench;
 
 /// <summary>
 /// Survival with the pilot, on the collector the game ships with (one server-GC heap). The setup
-/// plays half an hour and reports its allocations, its busiest ten seconds and how many
-/// collections of each generation it caused; one operation is the first game minute.
+/// plays half an hour and reports its allocations, its busiest ten seconds (of all, and of steady
+/// play: see <see cref="PilotRun.SteadyAfterLoad"/>) and how many collections of each generation
+/// it caused; one operation is the first game minute.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(ShippedCollector))]
@@ -23,14 +24,19 @@ public class SurvivalRunBenchmarks
     {
         using var run = new PilotRun(RootManager.GameMode.Survival);
         var perFrame = new long[HalfHour];
-        var gen0 = GC.CollectionCount(0);
-        var gen1 = GC.CollectionCount(1);
-        var gen2 = GC.CollectionCount(2);
+        var steady = new bool[HalfHour];
+        var collections = GenerationCounts.Now();
         long total = 0;
-        for (var i = 0; i < HalfHour; i++) total += perFrame[i] = run.Step();
+        for (var i = 0; i < HalfHour; i++)
+        {
+            total += perFrame[i] = run.Step();
+            steady[i] = run.Steady;
+        }
         var most = PilotRun.BusiestWindow(perFrame, HalfHour, Window, out var start);
-        Console.WriteLine($"// survival, 30 min: {total / 1e6:0.0} MB, {total / (double)HalfHour:0} B per frame; busiest 10 s (from {start / 60.0:0.0} s) {most:0} B per frame; " +
-            $"collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+        var steadyMost = PilotRun.BusiestWindow(perFrame, HalfHour, Window, out var steadyStart, steady);
+        Console.WriteLine($"// survival, 30 min: {total / 1e6:0.0} MB, {total / (double)HalfHour:0} B per frame; busiest 10 s (from {start / 60.0:0.0} s) {most:0} B per frame, " +
+            $"of steady play (from {steadyStart / 60.0:0.0} s) {steadyMost:0} B per frame; " +
+            $"collections {collections.Since()}");
     }
 
     [Benchmark]

@@ -14,9 +14,11 @@ internal static class WatchLauncher
 {
     public static void Launch(string recording, string dataDirectory, World world)
     {
+        // The shipped game is its own executable; a build run through the dotnet host passes the
+        // game's assembly from the game's own folder as the first argument.
         var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { UseShellExecute = false };
-        // Run through the dotnet host, the game is its first argument.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(WatchLauncher).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(WatchLauncher).Assembly.GetName().Name + ".dll"));
         start.ArgumentList.Add("--replay");
         start.ArgumentList.Add(recording);
         start.ArgumentList.Add("--data-dir");

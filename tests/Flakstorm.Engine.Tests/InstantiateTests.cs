@@ -23,9 +23,56 @@ public class InstantiateTests
     }
 
     [Serializable]
-    internal sealed class Settings
+    internal sealed class Settings : ICopiedByValue
     {
         public float Rate = 1f;
+    }
+
+    [Serializable]
+    internal sealed class Unmarked
+    {
+        public float Rate = 1f;
+    }
+
+    internal sealed class Holder : Component
+    {
+        public Unmarked Held = new();
+    }
+
+    [Fact]
+    public void The_reflection_copy_of_the_precompiled_build_copies_as_the_compiled_one_does()
+    {
+        var muzzle = new SceneObject("Muzzle");
+        var gun = new SceneObject("Tank").AddComponent<Gun>();
+        (gun.Muzzle, gun.Self, gun.Damage, gun.ShotsFired, gun.Config.Rate) = (muzzle.Transform, gun, 7, 5, 4f);
+        gun.Barrels.Add(muzzle.Transform);
+
+        foreach (var copier in (Action<object, object, Dictionary<object, object>>[])[Cloner.CopierOf(typeof(Gun)), Cloner.ReflectedCopierOf(typeof(Gun))])
+        {
+            var copy = new Gun();
+            var copiedMuzzle = new SceneObject("Muzzle").Transform;
+            copier(gun, copy, new Dictionary<object, object>(ReferenceEqualityComparer.Instance) { [gun] = copy, [muzzle.Transform] = copiedMuzzle });
+
+            Assert.Equal((copiedMuzzle, copy, 7, 0), (copy.Muzzle, copy.Self, copy.Damage, copy.ShotsFired));
+            Assert.Same(copiedMuzzle, Assert.Single(copy.Barrels));
+            Assert.NotSame(gun.Barrels, copy.Barrels);
+            Assert.Equal(gun.Spread, copy.Spread);
+            Assert.NotSame(gun.Spread, copy.Spread);
+            Assert.Equal(4f, copy.Config.Rate);
+            Assert.NotSame(gun.Config, copy.Config);
+        }
+    }
+
+    [Fact]
+    public void A_serializable_class_that_is_not_marked_as_copied_by_value_is_refused()
+    {
+        using var world = TestWorld.Create();
+        var template = new SceneObject("Crate");
+        template.AddComponent<Holder>();
+
+        var error = Assert.Throws<InvalidOperationException>(() => world.Instantiate(template));
+
+        Assert.Contains("Unmarked is [Serializable] but not an ICopiedByValue", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

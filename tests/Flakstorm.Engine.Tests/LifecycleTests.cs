@@ -130,6 +130,53 @@ public class LifecycleTests
         Assert.Contains(log.Errors, e => e.Contains("boom", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(typeof(Counter), true)]
+    [InlineData(typeof(CounterBelow), true)]
+    [InlineData(typeof(CounterWithPrivateHelper), true)]
+    [InlineData(typeof(CounterWithOwnName), true)]
+    [InlineData(typeof(NamedLikeAHook), false)]
+    public void A_behaviour_takes_the_hooks_its_class_or_one_between_it_and_Behaviour_overrides(Type type, bool updated)
+    {
+        using var world = TestWorld.Create();
+        var behaviour = world.Scenes.ActiveScene.CreateObject("Counting").AddComponent((Behaviour)Activator.CreateInstance(type)!);
+        world.Frames(2);
+
+        Assert.Equal(updated, (behaviour.UpdateKinds & UpdateKinds.Frame) != 0);
+        Assert.Equal(UpdateKinds.None, behaviour.UpdateKinds & ~UpdateKinds.Frame);
+        if (behaviour is Counter counter) Assert.Equal(2, counter.Updates);
+    }
+
+    private class Counter : Behaviour
+    {
+        public int Updates;
+
+        protected override void Update() => Updates++;
+    }
+
+    private class CounterBelow : Counter
+    {
+    }
+
+    // A method that hides the hook by name changes nothing: calls to the hook still run Counter's.
+    private class CounterWithPrivateHelper : Counter
+    {
+#pragma warning disable IDE0051 // the name is the point
+        private new void Update() => Updates += 100;
+#pragma warning restore IDE0051
+    }
+
+    private sealed class CounterWithOwnName : CounterWithPrivateHelper
+    {
+    }
+
+    private sealed class NamedLikeAHook : Behaviour
+    {
+        public int Updates;
+
+        public void Update(int times) => Updates += times;
+    }
+
     private sealed class Watch(Action onUpdate) : Behaviour
     {
         public Watch() : this(() => { }) { }

@@ -49,6 +49,56 @@ public class PhysicsTriggerTests
         Assert.Equal(["enter", "stay", "stay", "stay", "exit"], heard);
     }
 
+    /// <summary>
+    /// The calls come in the order contacts began, the lower-id side of a pair first; a step's new
+    /// contacts follow in probe order (the smaller layer's colliders in the order they joined),
+    /// each probe's partners by id, wherever the grid happens to bin them.
+    /// </summary>
+    [Fact]
+    public void Hooks_come_in_the_order_contacts_began_and_new_ones_in_probe_then_id_order()
+    {
+        using var f = new PhysicsFixture();
+        f.Circle("t1", Vector2.Zero, 0.2f, layer: 9);
+        f.Circle("t2", new Vector2(5f, 0f), 0.2f, layer: 9);
+        f.Circle("t3", new Vector2(0.6f, 0f), 0.2f, layer: 9);
+        f.Circle("p1", new Vector2(0.3f, 0f), 0.2f, layer: 8);
+        f.Circle("p2", new Vector2(5.3f, 0f), 0.2f, layer: 8);
+
+        Assert.Equal(["t1 enter p1", "p1 enter t1", "t3 enter p1", "p1 enter t3", "t2 enter p2", "p2 enter t2"], f.StepEvents());
+        // A contact begun later hears after the older ones, however its ids compare.
+        f.Circle("p0", new Vector2(4.7f, 0f), 0.2f, layer: 8);
+        Assert.Equal(["t1 stay p1", "p1 stay t1", "t3 stay p1", "p1 stay t3", "t2 stay p2", "p2 stay t2", "t2 enter p0", "p0 enter t2"], f.StepEvents());
+    }
+
+    /// <summary>Nothing on either side listens to Stay until the Enter hook adds a listener; it hears every step after.</summary>
+    [Fact]
+    public void A_listener_added_by_a_hook_hears_the_contact_from_then_on()
+    {
+        using var f = new PhysicsFixture();
+        var heard = new List<string>();
+        var mover = new SceneObject("a");
+        f.World.Scenes.ActiveScene.Add(mover);
+        mover.Transform.Position = new Vector3(-1.6f, 0f, 0f);
+        mover.AddComponent<CircleCollider2D>();
+        mover.AddComponent<Rigidbody2D>(b => { b.BodyType = RigidbodyType2D.Kinematic; b.Velocity = new Vector2(25f, 0f); });
+        var still = new SceneObject("b");
+        f.World.Scenes.ActiveScene.Add(still);
+        still.AddComponent<CircleCollider2D>();
+        mover.AddComponent(new AddsOnEnter(heard, () => mover.AddComponent(new OnlyStay(heard))));
+        for (var i = 0; i < 7; i++) f.StepEvents();
+
+        Assert.Equal(["enter", "stay", "stay", "stay"], heard);
+    }
+
+    private sealed class AddsOnEnter(List<string> heard, Action add) : Behaviour
+    {
+        protected override void OnTriggerEnter2D(Collider2D other)
+        {
+            heard.Add("enter");
+            add();
+        }
+    }
+
     private sealed class OnlyEnter(List<string> heard) : Behaviour
     {
         protected override void OnTriggerEnter2D(Collider2D other) => heard.Add("enter");

@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
+
 namespace Flakstorm.Engine.Tests;
 
-public sealed class ResourcesTests
+public sealed partial class ResourcesTests
 {
     [Fact]
     public void A_missing_resource_is_null_and_logged_once()
@@ -93,6 +95,7 @@ public sealed class ResourcesTests
         using var assets = new ResourcesTestAssets();
         assets.Write("Data/Stage01.json", """{ "name": "Desert", "waves": [3, 5], "Boss": true, }""");
         assets.Write("Data/Broken.json", """{ "name": "Desert", "waves": [3, """);
+        assets.World.Resources.UseDataContracts(TestDataContracts.Default);
 
         var stage = Resources.LoadData<StageData>("Data/Stage01");
 
@@ -123,6 +126,25 @@ public sealed class ResourcesTests
 
         protected override void Awake() => WokeUp = true;
     }
+
+    [Fact]
+    public void A_data_type_without_a_contract_is_not_read_and_says_so()
+    {
+        using var assets = new ResourcesTestAssets();
+        assets.Write("Data/Stage01.json", """{ "name": "Desert" }""");
+
+        Assert.Null(Resources.LoadData<StageData>("Data/Stage01"));
+        assets.World.Resources.UseDataContracts(TestDataContracts.Default);
+        Assert.Null(Resources.LoadData<Picture>("Data/Stage01"));
+
+        Assert.Equal(
+            ["Cannot read data asset Data/Stage01.json: no data contract for StageData", "Cannot read data asset Data/Stage01.json: no data contract for Picture"],
+            assets.Log.Errors);
+    }
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(StageData))]
+    private sealed partial class TestDataContracts : JsonSerializerContext;
 
     private sealed class StageData
     {

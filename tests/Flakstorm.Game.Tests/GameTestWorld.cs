@@ -22,6 +22,7 @@ internal sealed class GameTestWorld : IDisposable
         DataDirectory = Path.Combine(_root, "data");
         AssetsDirectory = assetsDirectory ?? Path.Combine(_root, "assets");
         World = new World(new WorldOptions { Seed = seed, DataDirectory = DataDirectory, AssetsDirectory = AssetsDirectory });
+        World.Resources.UseDataContracts(GameDataContracts.Default);
         Log = new LogCapture(World.Log);
         World.Events.Open(_events, ownsOutput: false);
     }

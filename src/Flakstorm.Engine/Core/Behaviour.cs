@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Flakstorm.Engine;
 
@@ -8,6 +9,9 @@ namespace Flakstorm.Engine;
 /// the start of the next update pass) → FixedUpdate / Update / LateUpdate → OnDisable → OnDestroy.
 /// Trigger hooks arrive from the physics step.
 /// </summary>
+// Reading a hook delegate's method (OverriddenHooks) needs the methods' metadata, which the
+// precompiled build keeps only for the classes that ask.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
@@ -37,6 +41,17 @@ public abstract class Behaviour : Component
 
     internal List<Sequence> OwnedSequences { get; } = new(0);
 
+    /// <summary>Back to a new behaviour's life state (not awake, not started), for a pooled instance's next life.</summary>
+    internal void ResetLife(bool enabled)
+    {
+        _enabled = enabled;
+        Awoken = false;
+        HookEnabled = false;
+        Started = false;
+        Destroyed = false;
+        OwnedSequences.Clear();
+    }
+
     protected virtual void Awake() { }
 
     protected virtual void OnEnable() { }
@@ -61,6 +76,27 @@ public abstract class Behaviour : Component
     protected virtual void OnTriggerStay2D(Collider2D other) { }
 
     protected virtual void OnTriggerExit2D(Collider2D other) { }
+
+    /// <summary>
+    /// The per-frame hooks this behaviour's class overrides. A delegate made from a virtual hook
+    /// is bound to the method a call runs, so its declaring class says whether a class below
+    /// Behaviour overrides it: no search of the class's methods by name (which the precompiled
+    /// build's reflection makes slow) and no mistake where a class hides a hook.
+    /// </summary>
+    internal UpdateKinds OverriddenHooks()
+    {
+        var kinds = UpdateKinds.None;
+        if (Overrides(FixedUpdate)) kinds |= UpdateKinds.Fixed;
+        if (Overrides(Update)) kinds |= UpdateKinds.Frame;
+        if (Overrides(LateUpdate)) kinds |= UpdateKinds.Late;
+        if (Overrides(OnOverlay)) kinds |= UpdateKinds.Overlay;
+        if (Overrides(OnTriggerEnter2D)) kinds |= UpdateKinds.TriggerEnter;
+        if (Overrides(OnTriggerStay2D)) kinds |= UpdateKinds.TriggerStay;
+        if (Overrides(OnTriggerExit2D)) kinds |= UpdateKinds.TriggerExit;
+        return kinds;
+    }
+
+    private static bool Overrides(Delegate hook) => hook.Method.DeclaringType != typeof(Behaviour);
 
     // The engine calls hooks through these, so subclasses in any assembly override plain protected hooks.
     internal void CallAwake() => Awake();

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Flakstorm.Engine;
 
 /// <summary>A piece of a scene object: a transform, a behaviour, a renderer, a collider…</summary>
+[DynamicallyAccessedMembers(Cloned.Members)]
 public abstract class Component : EngineObject
 {
     private SceneObject? _sceneObject;

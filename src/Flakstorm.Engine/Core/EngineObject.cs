@@ -21,6 +21,16 @@ public abstract class EngineObject
     /// </summary>
     internal abstract bool IsAliveCore();
 
+    /// <summary>
+    /// Counts the lives of a pooled object: it rises each time the object goes back to its pool,
+    /// so whatever noted it earlier (a delayed destroy, a tween) can tell that the object it
+    /// meant has ended even once the pool has handed the same object out again.
+    /// </summary>
+    public int Generation { get; internal set; }
+
+    /// <summary>Alive, and still in the life that had <paramref name="generation"/>.</summary>
+    internal bool IsAliveIn(int generation) => Generation == generation && IsAliveCore();
+
     public override string ToString() => $"{Name} ({GetType().Name})";
 
     /// <summary>Deep-copies a template tree; see <see cref="World.Instantiate(SceneObject, Transform?)"/>.</summary>
@@ -34,6 +44,23 @@ public abstract class EngineObject
     public static T Instantiate<T>(T component, Transform? parent = null) where T : Component
     {
         var copy = World.Current.Instantiate(component.SceneObject, parent);
+        return copy.FindCopyOf(component);
+    }
+
+    /// <summary>
+    /// As <see cref="Instantiate(SceneObject, Transform?)"/>, but the copy comes from the
+    /// template's pool when one is free there, and goes back to it when it is destroyed.
+    /// </summary>
+    public static SceneObject InstantiatePooled(SceneObject template, Transform? parent = null) =>
+        World.Current.Pools.Instantiate(template, parent);
+
+    public static SceneObject InstantiatePooled(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        World.Current.Pools.Instantiate(template, position, rotation, parent);
+
+    /// <summary>As <see cref="Instantiate{T}(T, Transform?)"/>, through the template's pool.</summary>
+    public static T InstantiatePooled<T>(T component, Transform? parent = null) where T : Component
+    {
+        var copy = World.Current.Pools.Instantiate(component.SceneObject, parent);
         return copy.FindCopyOf(component);
     }
 

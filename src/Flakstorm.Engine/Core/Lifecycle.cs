@@ -12,7 +12,7 @@ internal sealed class Lifecycle
     private readonly World _world;
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<EngineObject> _destroying = new();
-    private readonly List<(EngineObject Target, double At)> _delayedDestroy = new();
+    private readonly List<(EngineObject Target, double At, int Generation)> _delayedDestroy = new();
     private readonly Stack<List<SceneObject>> _treeBuffers = new();
 
     internal Lifecycle(World world) => _world = world;
@@ -79,7 +79,7 @@ internal sealed class Lifecycle
     {
         if (delay > 0f)
         {
-            _delayedDestroy.Add((target, _world.Clock.TimeExact + delay));
+            _delayedDestroy.Add((target, _world.Clock.TimeExact + delay, target.Generation));
             return;
         }
         switch (target)
@@ -106,10 +106,11 @@ internal sealed class Lifecycle
         var now = _world.Clock.TimeExact;
         for (var i = 0; i < _delayedDestroy.Count; i++)
         {
-            var (target, at) = _delayedDestroy[i];
+            var (target, at, generation) = _delayedDestroy[i];
             if (at > now) continue;
             _delayedDestroy.RemoveAt(i--);
-            RequestDestroy(target, 0f);
+            // A pooled object that already ended that life (and may be living another) is not the one meant.
+            if (target.Generation == generation) RequestDestroy(target, 0f);
         }
     }
 
@@ -147,6 +148,7 @@ internal sealed class Lifecycle
             }
             root.DetachFromParentOrScene();
             foreach (var obj in tree) MarkRemoved(obj);
+            if (root.PoolRecord is { Reusable: true }) _world.Pools.Release(root);
         }
         finally
         {

@@ -75,6 +75,15 @@ public sealed class SceneObject : EngineObject
 
     internal bool Awakened { get; set; }
 
+    /// <summary>Set on each object of an instance a pool made: destroying them gives the instance back.</summary>
+    internal PoolRecord? PoolRecord { get; set; }
+
+    /// <summary>This object's place in its <see cref="PoolRecord"/>'s tree.</summary>
+    internal int PoolIndex { get; set; }
+
+    /// <summary>The active flag as a fresh copy has it, without hooks: only for an object out of every scene.</summary>
+    internal void ResetActiveSelf(bool value) => _activeSelf = value;
+
     public ListView<Component> Components => new(_components);
 
     internal override bool IsAliveCore()
@@ -254,6 +263,19 @@ public sealed class SceneObject : EngineObject
     }
 
     internal SceneObject? InstantiatedFrom { get; set; }
+
+    /// <summary>
+    /// The object this one is ultimately a copy of (itself when it is no copy): the bullet
+    /// template inside each instantiated aircraft has the aircraft template's bullet as its origin,
+    /// so copies of any of them share one pool.
+    /// </summary>
+    internal SceneObject Origin
+    {
+        get => _origin ?? this;
+        init => _origin = value;
+    }
+
+    private readonly SceneObject? _origin;
 
     internal void DetachFromParentOrScene()
     {

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Flakstorm.Engine;
 
@@ -24,9 +23,14 @@ internal sealed class UpdateLists
 
     internal UpdateLists(World world) => _world = world;
 
+    /// <summary>Counts the behaviours registered so far: a behaviour's hooks are known from its registration on.</summary>
+    internal int Registrations { get; private set; }
+
     internal void Register(Behaviour b)
     {
-        var kinds = KindsByType.GetOrAdd(b.GetType(), DetectKinds);
+        Registrations++;
+        var type = b.GetType();
+        if (!KindsByType.TryGetValue(type, out var kinds)) kinds = KindsByType.GetOrAdd(type, b.OverriddenHooks());
         b.UpdateKinds = kinds;
         if ((kinds & UpdateKinds.Fixed) != 0) _fixed.Add(b);
         if ((kinds & UpdateKinds.Frame) != 0) _frame.Add(b);
@@ -133,25 +137,5 @@ internal sealed class UpdateLists
         if ((kinds & UpdateKinds.Frame) != 0) _frame.RemoveAll(static b => b.Destroyed);
         if ((kinds & UpdateKinds.Late) != 0) _late.RemoveAll(static b => b.Destroyed);
         if ((kinds & UpdateKinds.Overlay) != 0) _overlay.RemoveAll(static b => b.Destroyed);
-    }
-
-    private static UpdateKinds DetectKinds(Type type)
-    {
-        var kinds = UpdateKinds.None;
-        if (Overrides(type, "FixedUpdate")) kinds |= UpdateKinds.Fixed;
-        if (Overrides(type, "Update")) kinds |= UpdateKinds.Frame;
-        if (Overrides(type, "LateUpdate")) kinds |= UpdateKinds.Late;
-        if (Overrides(type, "OnOverlay")) kinds |= UpdateKinds.Overlay;
-        if (Overrides(type, "OnTriggerEnter2D")) kinds |= UpdateKinds.TriggerEnter;
-        if (Overrides(type, "OnTriggerStay2D")) kinds |= UpdateKinds.TriggerStay;
-        if (Overrides(type, "OnTriggerExit2D")) kinds |= UpdateKinds.TriggerExit;
-        return kinds;
-    }
-
-    private static bool Overrides(Type type, string method)
-    {
-        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-            ?? type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        return info is not null && info.GetBaseDefinition().DeclaringType == typeof(Behaviour) && info.DeclaringType != typeof(Behaviour);
     }
 }

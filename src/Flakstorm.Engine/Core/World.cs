@@ -8,7 +8,7 @@ namespace Flakstorm.Engine;
 /// Frame order of <see cref="Step"/>: input → fixed steps (fixed hooks, physics, triggers) →
 /// first-active hooks → per-frame hooks → timed sequences → tweens → after-frame hooks → audio
 /// → draw and overlay → end-of-frame waits → the commit point (delayed and deferred destroys,
-/// then queued scene loads).
+/// then queued scene loads) → pooled objects released a frame ago become free to take.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -28,6 +28,7 @@ public sealed class World : IDisposable
         Random = new GameRandom(Options.Seed);
         App = new AppHost();
         Lifecycle = new Lifecycle(this);
+        Pools = new ObjectPools(this);
         Updates = new UpdateLists(this);
         Sequences = new SequenceScheduler(this);
         Scenes = new SceneManager(this);
@@ -115,6 +116,9 @@ public sealed class World : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The pools that <see cref="EngineObject.InstantiatePooled(SceneObject, Transform?)"/> takes copies from.</summary>
+    public ObjectPools Pools { get; }
+
     internal UpdateLists Updates { get; }
 
     /// <summary>Makes this the world that static facades on this thread talk to.</summary>
@@ -159,6 +163,7 @@ public sealed class World : IDisposable
         Lifecycle.CommitDestroys();
         Scenes.CommitLoads();
         Updates.CompactIfNeeded();
+        Pools.EndFrame();
     }
 
     /// <summary>
@@ -166,20 +171,30 @@ public sealed class World : IDisposable
     /// <paramref name="parent"/>, or as a root of the active scene, keeping the template's local
     /// transform. The copy's root is named with "(Clone)" appended and wakes at once.
     /// </summary>
-    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null) => Place(NewCopy(template), parent);
+
+    /// <summary>As <see cref="Instantiate(SceneObject, Transform?)"/>, placed at a world position and rotation.</summary>
+    public SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        Place(NewCopy(template), position, rotation, parent);
+
+    internal static SceneObject NewCopy(SceneObject template)
     {
         var copy = Cloner.Clone(template);
         copy.Name = template.Name + "(Clone)";
+        return copy;
+    }
+
+    /// <summary>Puts a detached copy under <paramref name="parent"/>, or as a root of the active scene, where it wakes.</summary>
+    internal SceneObject Place(SceneObject copy, Transform? parent)
+    {
         if (parent is not null) copy.Transform.SetParent(parent, false);
         else Scenes.ActiveScene.Add(copy);
         return copy;
     }
 
-    /// <summary>As <see cref="Instantiate(SceneObject, Transform?)"/>, placed at a world position and rotation.</summary>
-    public SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    /// <summary>As <see cref="Place(SceneObject, Transform?)"/>, at a world position and rotation.</summary>
+    internal SceneObject Place(SceneObject copy, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent)
     {
-        var copy = Cloner.Clone(template);
-        copy.Name = template.Name + "(Clone)";
         if (parent is not null) parent.AttachChildUnchecked(copy.Transform);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;

@@ -2,7 +2,7 @@ namespace Flakstorm.Engine;
 
 /// <summary>One named animation of an <see cref="Animator"/>: frames shown at a fixed rate, looping or once.</summary>
 [Serializable]
-public sealed class AnimationState
+public sealed class AnimationState : ICopiedByValue
 {
     public string Name = "";
 

@@ -48,7 +48,7 @@ public sealed class ParticleEmitter : Renderer2D
 
     private int _maxParticles = 100;
 
-    [NonSerialized] private Particle[]? _particles;
+    [NonSerialized, KeptOnReuse] private Particle[]? _particles;
     [NonSerialized] private int _count;
     [NonSerialized] private float _cycleTime;
     [NonSerialized] private float _pendingEmission;
@@ -221,5 +221,7 @@ public sealed class ParticleEmitter : Renderer2D
         }
     }
 
-    private Particle[] EnsureBuffer() => _particles ??= new Particle[_maxParticles];
+    // A buffer kept from an earlier life of a pooled emitter fits unless the template's cap differs.
+    private Particle[] EnsureBuffer() =>
+        _particles is { } kept && kept.Length == _maxParticles ? kept : _particles = new Particle[_maxParticles];
 }

@@ -51,6 +51,38 @@ public sealed class EventLog : IDisposable
         }
     }
 
+    // Game code emits in its hot paths (every hit) whether or not the stream is open: these
+    // spare a closed stream the field array and the boxed numbers.
+    public void Emit(string name)
+    {
+        if (_output is not null) Emit(name, Array.Empty<(string Key, object? Value)>());
+    }
+
+    public void Emit<T1>(string name, (string Key, T1 Value) f1)
+    {
+        if (_output is not null) Emit(name, [(f1.Key, (object?)f1.Value)]);
+    }
+
+    public void Emit<T1, T2>(string name, (string Key, T1 Value) f1, (string Key, T2 Value) f2)
+    {
+        if (_output is not null) Emit(name, [(f1.Key, (object?)f1.Value), (f2.Key, (object?)f2.Value)]);
+    }
+
+    public void Emit<T1, T2, T3>(string name, (string Key, T1 Value) f1, (string Key, T2 Value) f2, (string Key, T3 Value) f3)
+    {
+        if (_output is not null) Emit(name, [(f1.Key, (object?)f1.Value), (f2.Key, (object?)f2.Value), (f3.Key, (object?)f3.Value)]);
+    }
+
+    public void Emit<T1, T2, T3, T4>(string name, (string Key, T1 Value) f1, (string Key, T2 Value) f2, (string Key, T3 Value) f3, (string Key, T4 Value) f4)
+    {
+        if (_output is not null) Emit(name, [(f1.Key, (object?)f1.Value), (f2.Key, (object?)f2.Value), (f3.Key, (object?)f3.Value), (f4.Key, (object?)f4.Value)]);
+    }
+
+    public void Emit<T1, T2, T3, T4, T5>(string name, (string Key, T1 Value) f1, (string Key, T2 Value) f2, (string Key, T3 Value) f3, (string Key, T4 Value) f4, (string Key, T5 Value) f5)
+    {
+        if (_output is not null) Emit(name, [(f1.Key, (object?)f1.Value), (f2.Key, (object?)f2.Value), (f3.Key, (object?)f3.Value), (f4.Key, (object?)f4.Value), (f5.Key, (object?)f5.Value)]);
+    }
+
     /// <summary>Writes one event stamped with the unscaled game time and frame count.</summary>
     public void Emit(string name, params (string Key, object? Value)[] fields)
     {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Flakstorm.Engine;
@@ -11,7 +14,10 @@ public sealed class BoxCollider2D : Collider2D
     private Vector2 _size = Vector2.One;
 
     [NonSerialized] private readonly Vertices _corners = new(4);
-    [NonSerialized] private PolygonShape? _shape;
+    // The shape and its corners are rebuilt together whenever the size or scale changes; a pooled
+    // copy keeps both for its next life rather than clearing one of them.
+    [NonSerialized, KeptOnReuse] private PolygonShape? _shape;
+    [NonSerialized, KeptOnReuse] private readonly AetherVector2[] _vertices = new AetherVector2[4];
 
     public Vector2 Size
     {
@@ -35,6 +41,29 @@ public sealed class BoxCollider2D : Collider2D
         _corners.Add(new(max.X, max.Y));
         _corners.Add(new(min.X, max.Y));
         _shape = PolygonShapes.Set(_shape, _corners);
+        // In the shape's own order, which decides ties in the box below.
+        var vertices = _shape.Vertices;
+        for (var i = 0; i < 4; i++) _vertices[i] = vertices[i];
         return true;
+    }
+
+    // Aether's polygon box, term for term, on the four corners kept here (a box has no skin radius).
+    private protected override void ComputeBox(ref AetherTransform pose, out AABB box)
+    {
+        ReadOnlySpan<AetherVector2> vertices = _vertices;
+        var v = vertices[0];
+        box.LowerBound.X = (v.X * pose.q.R - v.Y * pose.q.i) + pose.p.X;
+        box.LowerBound.Y = (v.Y * pose.q.R + v.X * pose.q.i) + pose.p.Y;
+        box.UpperBound = box.LowerBound;
+        for (var i = 1; i < vertices.Length; i++)
+        {
+            v = vertices[i];
+            var x = (v.X * pose.q.R - v.Y * pose.q.i) + pose.p.X;
+            var y = (v.Y * pose.q.R + v.X * pose.q.i) + pose.p.Y;
+            if (x < box.LowerBound.X) box.LowerBound.X = x;
+            else if (x > box.UpperBound.X) box.UpperBound.X = x;
+            if (y < box.LowerBound.Y) box.LowerBound.Y = y;
+            else if (y > box.UpperBound.Y) box.UpperBound.Y = y;
+        }
     }
 }

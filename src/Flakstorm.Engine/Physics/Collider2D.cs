@@ -31,7 +31,11 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] private bool _shapeDirty = true;
     [NonSerialized] private Vector2 _shapeScale;
     [NonSerialized] private Rigidbody2D? _body;
+    [NonSerialized] private Transform? _transform;
     [NonSerialized] private int _bodyVersion = -1;
+    [NonSerialized] private UpdateKinds _triggerListeners;
+    [NonSerialized] private int _listenersRegistrations = -1;
+    [NonSerialized] private int _listenersBodyVersion = -1;
 
     /// <summary>Where the shape sits relative to the object, in the object's local (scaled) space.</summary>
     public Vector2 Offset
@@ -69,6 +73,13 @@ public abstract class Collider2D : Behaviour
     /// <summary>Builds the shape for this lossy scale; false when the collider has no usable shape.</summary>
     private protected abstract bool BuildShape(Vector2 scale);
 
+    /// <summary>
+    /// The shape's tight world box at <paramref name="pose"/>, exactly as Aether's shape computes it.
+    /// The box and circle work it out from numbers they keep themselves, so the step never reads
+    /// the Aether shape of most colliders.
+    /// </summary>
+    private protected virtual void ComputeBox(ref AetherTransform pose, out AABB box) => Shape.ComputeAABB(out box, ref pose, 0);
+
     private protected void MarkShapeDirty() => _shapeDirty = true;
 
     protected sealed override void OnEnable() => World.Physics.Register(this);
@@ -88,7 +99,8 @@ public abstract class Collider2D : Behaviour
     // that a line cast or the next step's tree move would see.
     private bool ComputePose(out AetherTransform pose, out AABB box)
     {
-        var t = Transform;
+        // A component never changes objects, so its transform is looked up once: the step reads it for thousands of colliders.
+        var t = _transform ??= Transform;
         var lossy = t.LossyScale;
         var scale = new Vector2(lossy.X, lossy.Y);
         if (_shapeDirty || scale != _shapeScale)
@@ -115,7 +127,7 @@ public abstract class Collider2D : Behaviour
             axis = length > 1e-6f ? new Complex(axis.R / length, axis.i / length) : Complex.One;
         }
         pose = new AetherTransform(new AetherVector2(position.X, position.Y), axis);
-        Shape.ComputeAABB(out box, ref pose, 0);
+        ComputeBox(ref pose, out box);
         return true;
     }
 
@@ -128,6 +140,35 @@ public abstract class Collider2D : Behaviour
             _bodyVersion = physics.BodyVersion;
         }
         return _body;
+    }
+
+    /// <summary>
+    /// The trigger hooks overridden by any behaviour of this collider's object, or of its
+    /// rigidbody's object. A behaviour's hooks are known from its registration on, and a component
+    /// that leaves can only narrow the set, so it holds until the next registration or change of bodies.
+    /// </summary>
+    internal UpdateKinds TriggerListeners(int registrations, PhysicsWorld physics)
+    {
+        if (_listenersRegistrations != registrations || _listenersBodyVersion != physics.BodyVersion)
+        {
+            var obj = SceneObjectOrNull;
+            var bodyObject = CachedBody(physics)?.SceneObjectOrNull;
+            var kinds = HooksOf(obj);
+            if (bodyObject != obj) kinds |= HooksOf(bodyObject);
+            _triggerListeners = kinds & (UpdateKinds.TriggerEnter | UpdateKinds.TriggerStay | UpdateKinds.TriggerExit);
+            _listenersRegistrations = registrations;
+            _listenersBodyVersion = physics.BodyVersion;
+        }
+        return _triggerListeners;
+    }
+
+    private static UpdateKinds HooksOf(SceneObject? obj)
+    {
+        if (obj is null) return UpdateKinds.None;
+        var kinds = UpdateKinds.None;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++) kinds |= components[i].UpdateKinds;
+        return kinds;
     }
 
     private Rigidbody2D? FindBody()

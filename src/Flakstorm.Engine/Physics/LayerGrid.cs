@@ -1,161 +1,317 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 
 namespace Flakstorm.Engine;
 
 /// <summary>
-/// The colliders of one layer taking part in this step, binned into square cells for the trigger
-/// pair search. Finding every touching pair each step is a different job from the world's
-/// queries: walking an Aether tree once per probe cost several times more than rebinning the
-/// whole crowd every step into a flat hash of cells, so the trees serve the queries and this
-/// serves the step. Each collider sits in the cell of its box's centre, its box copied into a
-/// flat array beside the cell's chain; a probe looks at the cells within the largest half-size
-/// of the binned colliders around its box. Cells are about twice the layer's mean collider size,
-/// and the few colliders bigger than a cell are kept aside and tested against every probe.
+/// The colliders of one layer taking part in this step, laid out flat for the trigger pair
+/// search. Finding every touching pair each step is a different job from the world's queries:
+/// walking an Aether tree once per probe cost several times more than rebinning the whole crowd
+/// every step, so the trees serve the queries and this serves the step.
+/// <para>
+/// Each member's box, id, owner keys and (for a circle) world centre sit side by side in
+/// <see cref="Items"/>, with no references, so a probe reads none of the colliders themselves
+/// until a pair needs a polygon test or shares an owner key. The members are binned by the cell
+/// of their box's centre, cells the size of the layer's mean collider, and counting-sorted by
+/// cell: over the layer's extent the cells are a dense grid laid out row by row, so the cells a
+/// probe covers in one row are one run of entries; a layer spread too far for a few cells per
+/// member (a straggler parked far off) is hashed instead, its cells told apart by their
+/// coordinates. A probe looks at the cells within the largest half-size of the binned members
+/// around its box; the few members more than twice the mean size are kept aside and tested
+/// against every probe.
+/// </para>
 /// </summary>
 internal sealed class LayerGrid
 {
-    private const float CellsPerMeanSize = 2f;
-    // Cell coordinates stay well inside int, so a far-off or endless box cannot overflow the walk.
+    private const float CellsPerMeanSize = 1f;
+    private const float LargeSizePerMeanSize = 2f;
+    private const int MaxCellsPerMember = 4;
+    // Hashed cell coordinates stay well inside int, so a far-off or endless box cannot overflow the walk.
     private const float CoordinateLimit = 1e9f;
-    private const int End = -1;
 
-    private readonly List<Collider2D> _members = new();
-    private readonly List<Entry> _large = new();
-    private Entry[] _entries = [];
-    private int[] _heads = [];
+    private Member[] _members = [];
+    private Item[] _items = [];
     private int _count;
-    private int _mask;
+    private int _stale;
     private float _sizeSum;
-    private float _cellSize;
+
+    private AABB _extent;
+    private Binned[] _binned = [];
+    private int[] _cellOf = [];
+    private long[] _keyOf = [];
+    private int[] _cellStart = [];
+    private int[] _large = [];
+    private int _binnedCount;
+    private int _largeCount;
+    private bool _hashed;
+    private int _mask;
+    private int _columns;
+    private int _rows;
     private float _inverseCellSize;
     private float _reach;
     private bool _built;
 
     /// <summary>This step's colliders on the layer, in the order they were added.</summary>
-    public List<Collider2D> Members => _members;
+    public ReadOnlySpan<Member> Members => _members.AsSpan(0, _count);
 
+    /// <summary>What the pair search reads of each member, in member order.</summary>
+    public ReadOnlySpan<Item> Items => _items.AsSpan(0, _count);
+
+    public int Count => _count;
+
+    /// <summary>Starts this step's list; the last step's members stay readable until <see cref="DropStale"/>.</summary>
     public void Clear()
     {
-        _members.Clear();
+        _stale = Math.Max(_stale, _count);
+        _count = 0;
         _sizeSum = 0f;
         _built = false;
     }
 
-    /// <summary>Adds a collider whose tight box is already where it is this step.</summary>
-    public void Add(Collider2D c)
+    /// <summary>Lets go of the colliders of an earlier step that this one no longer lists.</summary>
+    public void DropStale()
     {
-        _members.Add(c);
+        if (_stale > _count) Array.Clear(_members, _count, _stale - _count);
+        _stale = 0;
+    }
+
+    /// <summary>Adds a collider whose pose and tight box are already where they are this step.</summary>
+    public void Add(Collider2D c, Rigidbody2D? body)
+    {
+        if (_count == _members.Length)
+        {
+            var size = Math.Max(16, _count * 2);
+            Array.Resize(ref _members, size);
+            Array.Resize(ref _items, size);
+        }
+        _members[_count].Collider = c;
+        ref var item = ref _items[_count++];
+        item.Box = c.Aabb;
+        item.Id = c.Id;
+        item.ObjectHash = RuntimeHelpers.GetHashCode(c.SceneObject);
+        item.BodyKey = body is null ? Item.NoBody : body.RegistryIndex >= 0 ? body.RegistryIndex : Item.UnlistedBody;
+        if (c is CircleCollider2D circle) item.SetCircle(circle);
+        else item.IsCircle = false;
         _sizeSum += Size(ref c.Aabb);
+        if (_count == 1) _extent = c.Aabb;
+        else _extent.Combine(ref c.Aabb);
     }
 
     /// <summary>
-    /// Adds to <paramref name="found"/> every member whose box overlaps <paramref name="box"/>, once
-    /// each, as <see cref="Candidate"/> keys: plain numbers that sort by collider id and cost no
-    /// type check or write barrier to store.
+    /// Writes into <paramref name="found"/> the member index of every member whose box overlaps
+    /// <paramref name="box"/>, once each, in no particular order, and returns how many. The buffer
+    /// grows when needed.
     /// </summary>
-    public void Gather(ref AABB box, List<long> found)
+    public int Gather(ref AABB box, ref int[] found)
     {
         if (!_built) Build();
+        // At most every member is found: one check of the buffer's size covers the whole gather.
+        if (found.Length < _count) Array.Resize(ref found, Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)_count)));
+        var n = 0;
 
-        for (var i = 0; i < _large.Count; i++)
+        for (var i = 0; i < _largeCount; i++)
         {
-            var entry = _large[i];
-            if (Overlap(ref box, ref entry.Box)) found.Add(entry.Key);
+            var member = _large[i];
+            found[n] = member;
+            n += Overlap(ref box, ref _items[member].Box) ? 1 : 0;
         }
 
-        var x0 = Cell(box.LowerBound.X - _reach);
-        var x1 = Cell(box.UpperBound.X + _reach);
-        var y0 = Cell(box.LowerBound.Y - _reach);
-        var y1 = Cell(box.UpperBound.Y + _reach);
-        if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) > _count)
+        if (_hashed) return GatherHashed(ref box, found, n);
+        var x0 = Column(box.LowerBound.X - _reach);
+        var x1 = Column(box.UpperBound.X + _reach);
+        var y0 = Row(box.LowerBound.Y - _reach);
+        var y1 = Row(box.UpperBound.Y + _reach);
+        for (var y = y0; y <= y1; y++)
+        {
+            // A row's cells are laid out one after another, so the cells x0..x1 are one run of entries.
+            var end = _cellStart[y * _columns + x1 + 1];
+            for (var i = _cellStart[y * _columns + x0]; i < end; i++)
+            {
+                ref var entry = ref _binned[i];
+                found[n] = entry.Member;
+                n += Overlap(ref box, ref entry.Box) ? 1 : 0;
+            }
+        }
+        return n;
+    }
+
+    private int GatherHashed(ref AABB box, int[] found, int n)
+    {
+        var x0 = HashedCell(box.LowerBound.X - _reach);
+        var x1 = HashedCell(box.UpperBound.X + _reach);
+        var y0 = HashedCell(box.LowerBound.Y - _reach);
+        var y1 = HashedCell(box.UpperBound.Y + _reach);
+        if (((long)x1 - x0 + 1) * ((long)y1 - y0 + 1) > _binnedCount)
         {
             // A box wider than the crowd: looking at every member is cheaper than every cell.
-            for (var i = 0; i < _count; i++)
+            for (var i = 0; i < _binnedCount; i++)
             {
-                if (Overlap(ref box, ref _entries[i].Box)) found.Add(_entries[i].Key);
+                found[n] = _binned[i].Member;
+                n += Overlap(ref box, ref _binned[i].Box) ? 1 : 0;
             }
-            return;
+            return n;
         }
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
             {
-                var cell = Key(x, y);
-                for (var i = _heads[Bucket(x, y)]; i != End; i = _entries[i].Next)
+                var key = CellKey(x, y);
+                var bucket = Bucket(x, y);
+                var end = _cellStart[bucket + 1];
+                for (var i = _cellStart[bucket]; i < end; i++)
                 {
-                    ref var entry = ref _entries[i];
+                    ref var entry = ref _binned[i];
                     // Distant cells can share a bucket; only this cell's members count here.
-                    if (entry.Cell == cell && Overlap(ref box, ref entry.Box)) found.Add(entry.Key);
+                    found[n] = entry.Member;
+                    n += (entry.Cell == key) & Overlap(ref box, ref entry.Box) ? 1 : 0;
                 }
             }
         }
+        return n;
     }
 
     private void Build()
     {
         _built = true;
-        _large.Clear();
-        var n = _members.Count;
-        _cellSize = n > 0 && _sizeSum > 0f && float.IsFinite(_sizeSum) ? _sizeSum / n * CellsPerMeanSize : 1f;
-        _inverseCellSize = 1f / _cellSize;
+        var n = _count;
+        var meanSize = n > 0 && _sizeSum > 0f && float.IsFinite(_sizeSum) ? _sizeSum / n : 1f;
+        var cellSize = meanSize * CellsPerMeanSize;
+        var width = _extent.UpperBound.X - _extent.LowerBound.X;
+        var height = _extent.UpperBound.Y - _extent.LowerBound.Y;
+        if (!float.IsFinite(width) || !float.IsFinite(height)) width = height = 0f;
+        _inverseCellSize = 1f / cellSize;
+        // A few cells per member at most. A crowd spread far and wide (a straggler parked far off)
+        // is hashed instead: its cells share buckets, told apart by their coordinates.
+        var cells = ((double)width * _inverseCellSize + 1) * ((double)height * _inverseCellSize + 1);
+        var most = Math.Max(16, n * MaxCellsPerMember);
+        _hashed = !(cells <= most);
+        int cellCount;
+        if (_hashed)
+        {
+            cellCount = (int)Math.Max(16u, BitOperations.RoundUpToPowerOf2((uint)n * 2));
+            _mask = cellCount - 1;
+        }
+        else
+        {
+            _columns = Math.Clamp((int)(width * _inverseCellSize) + 1, 1, most);
+            _rows = Math.Clamp((int)(height * _inverseCellSize) + 1, 1, most / _columns);
+            cellCount = _columns * _rows;
+        }
 
-        var buckets = (int)Math.Max(16u, BitOperations.RoundUpToPowerOf2((uint)n * 2));
-        _mask = buckets - 1;
-        if (_heads.Length < buckets) _heads = new int[buckets];
-        if (_entries.Length < n) _entries = new Entry[n];
-        Array.Fill(_heads, End, 0, buckets);
+        if (_cellStart.Length < cellCount + 1) _cellStart = new int[Math.Max(cellCount + 1, _cellStart.Length * 2)];
+        if (_binned.Length < n)
+        {
+            _binned = new Binned[_members.Length];
+            _cellOf = new int[_members.Length];
+            _keyOf = new long[_members.Length];
+            _large = new int[_members.Length];
+        }
+        Array.Clear(_cellStart, 0, cellCount + 1);
 
-        _count = 0;
+        // Count each cell's members, then lay the cells out one after another, row by row (a counting sort).
+        var largeSize = meanSize * LargeSizePerMeanSize;
+        _largeCount = 0;
+        _binnedCount = 0;
         var largestBinned = 0f;
         for (var i = 0; i < n; i++)
         {
-            var member = _members[i];
-            ref var box = ref member.Aabb;
+            ref var box = ref _items[i].Box;
             var size = Size(ref box);
-            var key = Candidate(member.Id, i);
-            if (size > _cellSize)
+            if (!(size <= largeSize))
             {
-                _large.Add(new Entry { Box = box, Key = key });
+                _large[_largeCount++] = i;
+                _cellOf[i] = -1;
                 continue;
             }
             largestBinned = MathF.Max(largestBinned, size);
             var center = box.Center;
-            var x = Cell(center.X);
-            var y = Cell(center.Y);
-            var bucket = Bucket(x, y);
-            _entries[_count] = new Entry { Box = box, Cell = Key(x, y), Key = key, Next = _heads[bucket] };
-            _heads[bucket] = _count++;
+            int cell;
+            if (_hashed)
+            {
+                int x = HashedCell(center.X), y = HashedCell(center.Y);
+                cell = Bucket(x, y);
+                _keyOf[i] = CellKey(x, y);
+            }
+            else cell = Row(center.Y) * _columns + Column(center.X);
+            _cellOf[i] = cell;
+            _cellStart[cell + 1]++;
+            _binnedCount++;
         }
-        _reach = largestBinned * 0.5f;
+        for (var c = 0; c < cellCount; c++) _cellStart[c + 1] += _cellStart[c];
+        for (var i = n - 1; i >= 0; i--)
+        {
+            var cell = _cellOf[i];
+            if (cell < 0) continue;
+            // Filled from each cell's end down, in member order within the cell.
+            var at = --_cellStart[cell + 1];
+            _binned[at] = new Binned { Box = _items[i].Box, Member = i, Cell = _hashed ? _keyOf[i] : 0 };
+        }
+        // The fill left each cell's start one place up; move them back.
+        for (var c = 0; c < cellCount; c++) _cellStart[c] = _cellStart[c + 1];
+        _cellStart[cellCount] = _binnedCount;
+        // A hair more than half the largest binned size, so a centre rounded past its box's half never hides a touching member.
+        _reach = largestBinned * 0.5f * (1f + 1e-5f);
     }
 
-    /// <summary>A gathered member: its collider id above its index in <see cref="Members"/>.</summary>
-    public static long Candidate(int id, int member) => ((long)id << 32) | (uint)member;
-
-    public static int MemberOf(long candidate) => (int)(uint)candidate;
-
-    public static int IdOf(long candidate) => (int)(candidate >> 32);
-
-    private int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -CoordinateLimit, CoordinateLimit));
+    private int HashedCell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -CoordinateLimit, CoordinateLimit));
 
     private int Bucket(int x, int y) => ((x * 73856093) ^ (y * 19349663)) & _mask;
 
-    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+    private static long CellKey(int x, int y) => ((long)x << 32) | (uint)y;
+
+    private int Column(float x) => (int)Math.Clamp((x - _extent.LowerBound.X) * _inverseCellSize, 0f, _columns - 1);
+
+    private int Row(float y) => (int)Math.Clamp((y - _extent.LowerBound.Y) * _inverseCellSize, 0f, _rows - 1);
 
     /// <summary>Do two boxes touch? Written without early outs: most candidates miss, and unpredictable branches cost more than the four compares.</summary>
-    private static bool Overlap(ref AABB a, ref AABB b) =>
+    public static bool Overlap(ref AABB a, ref AABB b) =>
         (a.LowerBound.X <= b.UpperBound.X) & (b.LowerBound.X <= a.UpperBound.X) &
         (a.LowerBound.Y <= b.UpperBound.Y) & (b.LowerBound.Y <= a.UpperBound.Y);
 
     private static float Size(ref AABB box) => MathF.Max(box.UpperBound.X - box.LowerBound.X, box.UpperBound.Y - box.LowerBound.Y);
 
-    /// <summary>A binned collider: its box, its cell, its candidate key, and the next entry of its bucket. No references, so the arrays cost the collector nothing.</summary>
-    private struct Entry
+    /// <summary>
+    /// A member as the pair search sees it. No references: filling thousands a step costs no write
+    /// barriers, and the array costs the collector nothing.
+    /// </summary>
+    public struct Item
+    {
+        public const int NoBody = -1;
+        // A body found on the object but not (yet) in the world's list: only the reference tells it apart.
+        public const int UnlistedBody = -2;
+
+        public AABB Box;
+        public int Id;
+        // Equal for colliders of one object (unequal ones can still collide, so only a match is looked into).
+        public int ObjectHash;
+        // The rigidbody's place in the world's list: equal exactly when two listed bodies are one.
+        public int BodyKey;
+        public bool IsCircle;
+        // A circle's world centre and radius, as Aether's circle test computes them from the pose.
+        public float CenterX;
+        public float CenterY;
+        public float Radius;
+
+        public void SetCircle(CircleCollider2D circle)
+        {
+            IsCircle = true;
+            (CenterX, CenterY) = circle.Center(ref circle.Pose);
+            Radius = circle.ScaledRadius;
+        }
+    }
+
+    /// <summary>A member collider, wrapped so that storing it needs no array type check.</summary>
+    public struct Member
+    {
+        public Collider2D Collider;
+    }
+
+    /// <summary>A binned member: its box, its index, and (hashed) its cell. No references, so the array costs the collector nothing.</summary>
+    private struct Binned
     {
         public AABB Box;
+        public int Member;
         public long Cell;
-        public long Key;
-        public int Next;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 
 namespace Flakstorm.Engine;
 
@@ -22,8 +22,10 @@ public sealed partial class PhysicsWorld
     private readonly LayerTrees _trees = new();
     private readonly TriggerContacts _contacts = new();
     private readonly LayerGrid[] _grids = new LayerGrid[CollisionMatrix.LayerCount];
-    private readonly List<long> _candidates = new();
+    private int[] _candidates = new int[64];
+    private long[] _hits = new long[16];
     private int _nextId;
+    private int _stepNumber;
     private uint _treesBehind;
 
     internal PhysicsWorld(World world)
@@ -115,15 +117,19 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         var gravity = Gravity;
+        _stepNumber++;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (body.IsAlive()) body.Integrate(dt, gravity);
+            if (!body.IsAlive()) continue;
+            body.Integrate(dt, gravity);
+            body.AliveStep = _stepNumber;
         }
 
         foreach (var grid in _grids) grid.Clear();
         _hasExtent = false;
         for (var i = 0; i < _colliders.Count; i++) Sync(_colliders[i], true);
+        foreach (var grid in _grids) grid.DropStale();
         _treesBehind = uint.MaxValue;
 
         _contacts.BeginStep();
@@ -140,7 +146,7 @@ public sealed partial class PhysicsWorld
     {
         var body = c.CachedBody(this);
         var before = c.Aabb.Center;
-        var takesPart = c.IsAlive() && (body is null || body.Simulated) && c.RefreshPose();
+        var takesPart = IsAlive(c, body, forStep) && (body is null || body.Simulated) && c.RefreshPose();
         if (!takesPart)
         {
             _trees.Remove(c);
@@ -149,8 +155,18 @@ public sealed partial class PhysicsWorld
         c.Motion = c.Aabb.Center - before;
         var layer = c.SceneObject.Layer;
         if (!forStep || c.TreeLayer != layer) _trees.Place(c, layer);
-        if (forStep) _grids[layer].Add(c);
+        if (forStep) _grids[layer].Add(c, body);
         GrowExtent(ref c.Aabb);
+    }
+
+    /// <summary>
+    /// Is the collider alive? In a step, one on the same object as a body found alive while the
+    /// bodies moved needs no second walk up its object's parents: nothing has run since.
+    /// </summary>
+    private bool IsAlive(Collider2D c, Rigidbody2D? body, bool forStep)
+    {
+        if (forStep && body is not null && body.AliveStep == _stepNumber && body.SceneObjectOrNull == c.SceneObjectOrNull) return !c.IsRemoved;
+        return c.IsAlive();
     }
 
     /// <summary>
@@ -166,10 +182,10 @@ public sealed partial class PhysicsWorld
         {
             var layer = BitOperations.TrailingZeroCount(behind);
             var members = _grids[layer].Members;
-            for (var i = 0; i < members.Count; i++)
+            for (var i = 0; i < members.Length; i++)
             {
                 // One that left, or was placed anew, since the step is already where it belongs.
-                var c = members[i];
+                var c = members[i].Collider;
                 if (c.TreeLayer == layer) _trees.Place(c, layer);
             }
         }
@@ -178,43 +194,84 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// For every pair of layers that may collide, probes the grid of the larger layer with each
     /// collider of the smaller one, so 400 player bullets against 3000 enemy bullets costs 400 probes.
+    /// New contacts, and so the hook calls, come in an order set by the colliders alone, never by
+    /// where the grid happened to bin them: layer pairs in order (the lower layer first, then each
+    /// layer it touches from itself up), the probes in member order, and each probe's touching
+    /// partners by collider id.
     /// </summary>
     private void FindTouchingPairs()
     {
         for (var a = 0; a < CollisionMatrix.LayerCount; a++)
         {
             var row = _matrix.Row(a);
-            var membersA = _grids[a].Members;
-            if (membersA.Count == 0) continue;
+            var gridA = _grids[a];
+            if (gridA.Count == 0) continue;
             for (var b = a; b < CollisionMatrix.LayerCount; b++)
             {
                 if ((row & (1u << b)) == 0) continue;
-                var membersB = _grids[b].Members;
-                if (membersB.Count == 0) continue;
-                var (probes, target) = membersA.Count <= membersB.Count ? (membersA, _grids[b]) : (membersB, _grids[a]);
-                for (var i = 0; i < probes.Count; i++) TestCandidates(probes[i], target, a == b);
+                var gridB = _grids[b];
+                if (gridB.Count == 0) continue;
+                var (probes, target) = gridA.Count <= gridB.Count ? (gridA, gridB) : (gridB, gridA);
+                for (var i = 0; i < probes.Count; i++) TestCandidates(probes, i, target, a == b);
             }
         }
     }
 
-    private void TestCandidates(Collider2D probe, LayerGrid target, bool sameLayer)
+    private void TestCandidates(LayerGrid probes, int probeIndex, LayerGrid target, bool sameLayer)
     {
-        _candidates.Clear();
-        target.Gather(ref probe.Aabb, _candidates);
-        // Candidate keys sort by collider id first, so new contacts, and so the hook calls, come in an
-        // order set by the colliders alone, never by where the grid happened to bin them.
-        var candidates = CollectionsMarshal.AsSpan(_candidates);
-        if (candidates.Length > 1) candidates.Sort();
+        ref readonly var probe = ref probes.Items[probeIndex];
+        var candidates = target.Gather(ref Unsafe.AsRef(in probe.Box), ref _candidates);
+        if (candidates == 0) return;
+        var items = target.Items;
         var members = target.Members;
-        var body = probe.CachedBody(this);
-        for (var i = 0; i < candidates.Length; i++)
+        var probeCollider = probes.Members[probeIndex].Collider;
+        var hits = 0;
+        for (var i = 0; i < candidates; i++)
         {
+            var member = _candidates[i];
+            ref readonly var other = ref items[member];
             // Within one layer each pair is met from both sides; keep one. This also skips the probe itself.
-            if (sameLayer && LayerGrid.IdOf(candidates[i]) <= probe.Id) continue;
-            var other = members[LayerGrid.MemberOf(candidates[i])];
-            if (other.SceneObject == probe.SceneObject) continue;
-            if (body is not null && body == other.CachedBody(this)) continue;
-            if (ShapeOverlap.Test(probe.Shape, ref probe.Pose, other.Shape, ref other.Pose)) _contacts.Touch(probe, other);
+            if (sameLayer && other.Id <= probe.Id) continue;
+            if (SameOwner(in probe, probeCollider, in other, members[member].Collider)) continue;
+            if (!Touches(in probe, probeCollider, in other, members[member].Collider)) continue;
+            if (hits == _hits.Length) Array.Resize(ref _hits, hits * 2);
+            _hits[hits++] = ((long)other.Id << 32) | (uint)member;
         }
+        if (hits == 0) return;
+        // Ids are unique, so the keys sort by id alone.
+        var found = _hits.AsSpan(0, hits);
+        if (hits > 1) found.Sort();
+        for (var i = 0; i < found.Length; i++)
+        {
+            var member = (int)(uint)found[i];
+            _contacts.Touch(probeCollider, probe.Id, members[member].Collider, items[member].Id);
+        }
+    }
+
+    /// <summary>Colliders of one object, or of one rigidbody, never touch each other.</summary>
+    private bool SameOwner(in LayerGrid.Item a, Collider2D colliderA, in LayerGrid.Item b, Collider2D colliderB)
+    {
+        if (a.ObjectHash == b.ObjectHash && colliderA.SceneObject == colliderB.SceneObject) return true;
+        if (a.BodyKey == LayerGrid.Item.NoBody) return false;
+        if (a.BodyKey != LayerGrid.Item.UnlistedBody && b.BodyKey != LayerGrid.Item.UnlistedBody) return a.BodyKey == b.BodyKey;
+        return colliderA.CachedBody(this) == colliderB.CachedBody(this);
+    }
+
+    /// <summary>
+    /// The narrow phase. Two circles are decided here from the centres the step already has, with
+    /// the very sums and the same comparison Aether's circle manifold makes; anything with a
+    /// polygon goes to Aether's own test.
+    /// </summary>
+    internal static bool Touches(in LayerGrid.Item a, Collider2D colliderA, in LayerGrid.Item b, Collider2D colliderB)
+    {
+        if (a.IsCircle & b.IsCircle)
+        {
+            var dx = b.CenterX - a.CenterX;
+            var dy = b.CenterY - a.CenterY;
+            var distanceSquared = dx * dx + dy * dy;
+            var radius = a.Radius + b.Radius;
+            return !(distanceSquared > radius * radius);
+        }
+        return ShapeOverlap.Test(colliderA.Shape, ref colliderA.Pose, colliderB.Shape, ref colliderB.Pose);
     }
 }

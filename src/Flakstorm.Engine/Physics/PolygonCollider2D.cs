@@ -16,7 +16,7 @@ public sealed class PolygonCollider2D : Collider2D
     private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0f, 0.5f)];
 
     [NonSerialized] private readonly Vertices _scaled = new(Settings.MaxPolygonVertices);
-    [NonSerialized] private PolygonShape? _shape;
+    [NonSerialized, KeptOnReuse] private PolygonShape? _shape;
     [NonSerialized] private bool _rejectionLogged;
 
     /// <summary>The outline; setting it copies the array.</summary>

@@ -15,9 +15,12 @@ public sealed class Rigidbody2D : Behaviour
     private float _mass = 1f;
 
     [NonSerialized] internal int RegistryIndex = -1;
+    // The physics step that last found this body alive and moved it.
+    [NonSerialized] internal int AliveStep;
     [NonSerialized] private Vector2 _force;
     [NonSerialized] private Vector2 _moveTarget;
     [NonSerialized] private bool _hasMoveTarget;
+    [NonSerialized] private Transform? _transform;
 
     public RigidbodyType2D BodyType { get; set; } = RigidbodyType2D.Dynamic;
 
@@ -78,7 +81,8 @@ public sealed class Rigidbody2D : Behaviour
             Velocity = velocity;
         }
 
-        var t = Transform;
+        // A component never changes objects, so its transform is looked up once.
+        var t = _transform ??= Transform;
         if (hasMoveTarget || velocity != Vector2.Zero)
         {
             var position = t.Position;

@@ -1,114 +1,132 @@
-using System.Runtime.InteropServices;
-
 namespace Flakstorm.Engine;
 
 /// <summary>
 /// The set of touching collider pairs, keyed by the pair of registration ids. Each step the pair
 /// search marks what touches now; <see cref="Dispatch"/> then turns the set into Enter (new),
 /// Stay (still touching) and Exit (not seen this step: separated, or a side left the world),
-/// copies those events out, and only then calls game code, which may destroy, disable or add
-/// colliders freely. A side that has left (its id changed) or died gets no more calls.
+/// and only then calls game code, which may destroy, disable or add colliders freely. A side
+/// that has left (its id changed) or died gets no more calls.
+/// <para>
+/// The order of the calls is the order the contacts began: contacts still going keep their place,
+/// and this step's new ones follow in the order the pair search first touched them; each pair's
+/// lower-id side hears first. Game code sees that order (and draws its random numbers in it), so
+/// it must never depend on how contacts are stored: they sit in slots that never move while the
+/// contact lasts, found by key through a hash, and listed in order beside them.
+/// </para>
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private readonly List<Contact> _contacts = new();
-    private readonly Dictionary<long, int> _indexByKey = new();
-    private readonly List<TriggerEvent> _events = new();
+    private readonly Dictionary<long, int> _slotByKey = new();
+    private Contact[] _slots = new Contact[64];
+    private int[] _freeSlots = new int[64];
+    private int _freeCount;
+    private int _slotsUsed;
+    private int[] _order = new int[64];
+    private int _count;
     private int _step;
 
-    public int Count => _contacts.Count;
+    public int Count => _count;
 
     public void BeginStep() => _step++;
 
-    /// <summary>Records that two colliders touch in this step.</summary>
-    public void Touch(Collider2D a, Collider2D b)
+    /// <summary>Records that two colliders, given with their ids, touch in this step.</summary>
+    public void Touch(Collider2D a, int idA, Collider2D b, int idB)
     {
-        if (a.Id > b.Id) (a, b) = (b, a);
-        var key = ((long)a.Id << 32) | (uint)b.Id;
-        if (_indexByKey.TryGetValue(key, out var index))
+        if (idA > idB) (a, idA, b, idB) = (b, idB, a, idA);
+        var key = ((long)idA << 32) | (uint)idB;
+        if (_slotByKey.TryGetValue(key, out var slot))
         {
-            CollectionsMarshal.AsSpan(_contacts)[index].SeenStep = _step;
+            _slots[slot].SeenStep = _step;
             return;
         }
-        _indexByKey.Add(key, _contacts.Count);
-        _contacts.Add(new Contact(a, a.Id, b, b.Id) { SeenStep = _step, IsNew = true });
+        slot = TakeSlot();
+        _slotByKey.Add(key, slot);
+        _slots[slot] = new Contact(a, idA, b, idB) { SeenStep = _step, IsNew = true, ListenersRegistrations = -1 };
+        if (_count == _order.Length) Array.Resize(ref _order, _count * 2);
+        _order[_count++] = slot;
     }
 
+    /// <summary>
+    /// Calls the hooks of this step's contacts in order, dropping the ended ones as it goes. Game
+    /// code run by a hook cannot reach the contacts (only the step touches them), so they are
+    /// walked in place.
+    /// </summary>
     public void Dispatch(World world)
     {
-        BuildEvents();
         var physics = world.Physics;
-        for (var i = 0; i < _events.Count; i++)
-        {
-            var e = _events[i];
-            Send(world, physics, e.Phase, e.A, e.IdA, e.B);
-            Send(world, physics, e.Phase, e.B, e.IdB, e.A);
-        }
-        _events.Clear();
-    }
-
-    /// <summary>Copies this step's events out and drops ended contacts, keeping the rest in order.</summary>
-    private void BuildEvents()
-    {
-        var contacts = CollectionsMarshal.AsSpan(_contacts);
+        var updates = world.Updates;
         var kept = 0;
-        for (var i = 0; i < contacts.Length; i++)
+        for (var i = 0; i < _count; i++)
         {
-            ref var c = ref contacts[i];
-            if (c.SeenStep == _step)
+            var slot = _order[i];
+            ref var c = ref _slots[slot];
+            var ended = c.SeenStep != _step;
+            var listening = ended ? UpdateKinds.TriggerExit : c.IsNew ? UpdateKinds.TriggerEnter : UpdateKinds.TriggerStay;
+            // Most sides have nothing listening for most phases (few listen to every step a contact
+            // lasts): then there is nothing to call, and not even the collider to read. A hook may
+            // register new behaviours, so each side looks at the count afresh.
+            if ((Listeners(ref c, updates.Registrations, physics).A & listening) != 0) Send(world, physics, listening, c.A, c.IdA, c.B);
+            if ((Listeners(ref c, updates.Registrations, physics).B & listening) != 0) Send(world, physics, listening, c.B, c.IdB, c.A);
+
+            if (!ended)
             {
-                _events.Add(new TriggerEvent(c.IsNew ? TriggerPhase.Enter : TriggerPhase.Stay, c.A, c.IdA, c.B, c.IdB));
                 c.IsNew = false;
-                if (kept != i)
-                {
-                    contacts[kept] = c;
-                    _indexByKey[Key(c)] = kept;
-                }
-                kept++;
+                _order[kept++] = slot;
+                continue;
             }
-            else
-            {
-                _events.Add(new TriggerEvent(TriggerPhase.Exit, c.A, c.IdA, c.B, c.IdB));
-                _indexByKey.Remove(Key(c));
-            }
+            _slotByKey.Remove(((long)c.IdA << 32) | (uint)c.IdB);
+            c = default;
+            if (_freeCount == _freeSlots.Length) Array.Resize(ref _freeSlots, _freeCount * 2);
+            _freeSlots[_freeCount++] = slot;
         }
-        _contacts.RemoveRange(kept, _contacts.Count - kept);
+        _count = kept;
     }
 
-    private static long Key(in Contact c) => ((long)c.IdA << 32) | (uint)c.IdB;
+    /// <summary>The trigger hooks each side's objects override, kept with the contact until a behaviour registers or the bodies change.</summary>
+    private static (UpdateKinds A, UpdateKinds B) Listeners(ref Contact c, int registrations, PhysicsWorld physics)
+    {
+        if (c.ListenersRegistrations != registrations || c.ListenersBodyVersion != physics.BodyVersion)
+        {
+            c.ListenersA = c.A.TriggerListeners(registrations, physics);
+            c.ListenersB = c.B.TriggerListeners(registrations, physics);
+            c.ListenersRegistrations = registrations;
+            c.ListenersBodyVersion = physics.BodyVersion;
+        }
+        return (c.ListenersA, c.ListenersB);
+    }
+
+    private int TakeSlot()
+    {
+        if (_freeCount > 0) return _freeSlots[--_freeCount];
+        if (_slotsUsed == _slots.Length) Array.Resize(ref _slots, _slotsUsed * 2);
+        return _slotsUsed++;
+    }
 
     /// <summary>Hands one event to every enabled behaviour of the side's object, and of its rigidbody's object when that is another one.</summary>
-    private static void Send(World world, PhysicsWorld physics, TriggerPhase phase, Collider2D self, int selfId, Collider2D other)
+    private static void Send(World world, PhysicsWorld physics, UpdateKinds listening, Collider2D self, int selfId, Collider2D other)
     {
         if (self.Id != selfId || !self.IsAlive()) return;
         var obj = self.SceneObject;
         var bodyObject = self.CachedBody(physics)?.SceneObjectOrNull;
-        SendToObject(world, phase, obj, self, selfId, other);
-        if (bodyObject is not null && bodyObject != obj) SendToObject(world, phase, bodyObject, self, selfId, other);
+        SendToObject(world, listening, obj, self, selfId, other);
+        if (bodyObject is not null && bodyObject != obj) SendToObject(world, listening, bodyObject, self, selfId, other);
     }
 
-    private static void SendToObject(World world, TriggerPhase phase, SceneObject obj, Collider2D self, int selfId, Collider2D other)
+    private static void SendToObject(World world, UpdateKinds listening, SceneObject obj, Collider2D self, int selfId, Collider2D other)
     {
         var components = obj.Components;
-        var listening = phase switch
-        {
-            TriggerPhase.Enter => UpdateKinds.TriggerEnter,
-            TriggerPhase.Stay => UpdateKinds.TriggerStay,
-            _ => UpdateKinds.TriggerExit,
-        };
         // Components added by a hook join the walk; destroyed ones only leave the list at the commit point.
         for (var i = 0; i < components.Count; i++)
         {
-            // Behaviours that do not override this phase's hook are skipped: most components of a bullet are not listening,
-            // and few listen to every step a contact lasts.
+            // Behaviours that do not override this phase's hook are skipped.
             var component = components[i];
             if ((component.UpdateKinds & listening) == 0 || component is not Behaviour { HookEnabled: true, Destroyed: false, IsRemoved: false } b) continue;
             try
             {
-                switch (phase)
+                switch (listening)
                 {
-                    case TriggerPhase.Enter: b.CallTriggerEnter(other); break;
-                    case TriggerPhase.Stay: b.CallTriggerStay(other); break;
+                    case UpdateKinds.TriggerEnter: b.CallTriggerEnter(other); break;
+                    case UpdateKinds.TriggerStay: b.CallTriggerStay(other); break;
                     default: b.CallTriggerExit(other); break;
                 }
             }
@@ -129,14 +147,10 @@ internal sealed class TriggerContacts
         public readonly int IdB = idB;
         public int SeenStep;
         public bool IsNew;
+        public UpdateKinds ListenersA;
+        public UpdateKinds ListenersB;
+        // Stamps the listeners were found at; a fresh contact's never match a live world's (-1 is no count or version).
+        public int ListenersRegistrations;
+        public int ListenersBodyVersion;
     }
-
-    private enum TriggerPhase
-    {
-        Enter,
-        Stay,
-        Exit,
-    }
-
-    private readonly record struct TriggerEvent(TriggerPhase Phase, Collider2D A, int IdA, Collider2D B, int IdB);
 }

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Flakstorm.Engine;
 
@@ -21,6 +23,12 @@ public sealed class ResourceLibrary
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
+
+    // One set of options per set of contracts, shared by every world that reads with it, so the
+    // contracts' metadata is built once per process.
+    private static readonly ConditionalWeakTable<IJsonTypeInfoResolver, JsonSerializerOptions> OptionsByContracts = new();
+
+    private JsonSerializerOptions? _dataOptions;
 
     private readonly World _world;
     private readonly string _root;
@@ -82,8 +90,21 @@ public sealed class ResourceLibrary
     }
 
     /// <summary>
+    /// The contracts data assets are read with: a <see cref="System.Text.Json.Serialization.JsonSerializerContext"/>
+    /// naming the game's data types, generated with public fields included (a precompiled build
+    /// cannot build them by reflection). Replaces any given before.
+    /// </summary>
+    public void UseDataContracts(IJsonTypeInfoResolver contracts)
+    {
+        ArgumentNullException.ThrowIfNull(contracts);
+        _dataOptions = OptionsByContracts.GetValue(contracts, static c => new JsonSerializerOptions(DataOptions) { TypeInfoResolver = c });
+        _data.Clear();
+    }
+
+    /// <summary>
     /// A data asset: assets/<paramref name="path"/>.json read into a <typeparamref name="T"/>
-    /// (public fields and properties, names matched ignoring case). One shared instance per path.
+    /// (public fields and properties, names matched ignoring case, comments and trailing commas
+    /// allowed) through the contracts of <see cref="UseDataContracts"/>. One shared instance per path.
     /// </summary>
     public T? LoadData<T>(string path) where T : class
     {
@@ -190,9 +211,14 @@ public sealed class ResourceLibrary
         if (file is null) return null;
         var bytes = ReadBytes(path, file);
         if (bytes is null) return null;
+        if (_dataOptions?.TryGetTypeInfo(typeof(T), out var contract) != true || contract is not JsonTypeInfo<T> typed)
+        {
+            _world.Log.Error($"Cannot read data asset {path}.json: no data contract for {typeof(T).Name}");
+            return null;
+        }
         try
         {
-            var data = JsonSerializer.Deserialize<T>(bytes, DataOptions);
+            var data = JsonSerializer.Deserialize(bytes, typed);
             if (data is null) _world.Log.Error($"Data asset {path}.json holds null");
             return data;
         }

@@ -16,6 +16,8 @@ public abstract partial class Tween
     private int _completedLoops;
     private bool _completeFired;
     private bool _paused;
+    private object? _targetObject;
+    private int _targetGeneration;
 
     private protected Tween(TweenSystem tweens) => Tweens = tweens;
 
@@ -52,7 +54,15 @@ public abstract partial class Tween
 
     internal bool Relative { get; set; }
 
-    internal object? TargetObject { get; set; }
+    internal object? TargetObject
+    {
+        get => _targetObject;
+        set
+        {
+            _targetObject = value;
+            _targetGeneration = (value as EngineObject)?.Generation ?? 0;
+        }
+    }
 
     internal Action? OnCompleteAction { get; set; }
 
@@ -110,7 +120,7 @@ public abstract partial class Tween
     internal virtual void Retire() => Killed = true;
 
     /// <summary>The objects this tween writes to and its target are still alive.</summary>
-    internal virtual bool OwnerAlive() => TargetObject is not EngineObject e || e.IsAlive();
+    internal virtual bool OwnerAlive() => _targetObject is not EngineObject e || e.IsAliveIn(_targetGeneration);
 
     /// <summary>Captures the start values, when the delay has first passed.</summary>
     internal abstract void Begin();

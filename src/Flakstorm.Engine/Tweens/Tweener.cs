@@ -7,11 +7,13 @@ namespace Flakstorm.Engine;
 public abstract class Tweener : Tween
 {
     private readonly EngineObject? _owner;
+    private readonly int _ownerGeneration;
 
     /// <param name="owner">The object written to; also the default target.</param>
     private protected Tweener(TweenSystem system, EngineObject? owner, float duration) : base(system)
     {
         _owner = owner;
+        _ownerGeneration = owner?.Generation ?? 0;
         TargetObject = owner;
         Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
     }
@@ -27,7 +29,7 @@ public abstract class Tweener : Tween
     }
 
     internal override bool OwnerAlive() =>
-        (_owner is null || _owner.IsAlive()) && (ReferenceEquals(TargetObject, _owner) || base.OwnerAlive());
+        (_owner is null || _owner.IsAliveIn(_ownerGeneration)) && (ReferenceEquals(TargetObject, _owner) || base.OwnerAlive());
 
     internal override void RenderLoop(int loop, double local, bool silent)
     {

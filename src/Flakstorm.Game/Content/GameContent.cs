@@ -2,11 +2,12 @@ using Flakstorm.Engine;
 
 namespace Flakstorm.Game;
 
-/// <summary>Makes the game's content known to a world: the sprite loader, the object templates and the scenes.</summary>
+/// <summary>Makes the game's content known to a world: its data types, the sprite loader, the object templates and the scenes.</summary>
 public static class GameContent
 {
     public static void Register(World world)
     {
+        world.Resources.UseDataContracts(GameDataContracts.Default);
         GameLayers.Configure(world.Physics);
         GameSortingLayers.Define(world);
         ManifestSpriteLoader.Register(world);

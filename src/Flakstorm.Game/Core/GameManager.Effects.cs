@@ -28,7 +28,7 @@ public sealed partial class GameManager
     {
         var template = Resources.Load<SceneObject>(isVioletBullet ? "Prefaps/BulletGlow_Violet" : "Prefaps/BulletGlow");
         if (template is null) return;
-        var glow = Instantiate(template, parent);
+        var glow = InstantiatePooled(template, parent);
         glow.Transform.Position = new Vector3(position.X, position.Y, 0f);
         glow.SetActive(true);
     }
@@ -37,8 +37,16 @@ public sealed partial class GameManager
     {
         _score += value;
         StepAddScore = _score - DisplayScore;
-        GameUIManager.Instance?.AddTextEffect(value.ToString(CultureInfo.InvariantCulture), atPos);
+        GameUIManager.Instance?.AddTextEffect(ScoreText(value), atPos);
     }
+
+    // Kills give the few scores their templates hold, so each pop-up text is made once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> ScoreTexts = new();
+
+    private static string ScoreText(int value) =>
+        ScoreTexts.TryGetValue(value, out var text) ? text
+        : ScoreTexts.Count < 256 ? ScoreTexts.GetOrAdd(value, static v => v.ToString(CultureInfo.InvariantCulture))
+        : value.ToString(CultureInfo.InvariantCulture);
 
     public void AddTextEffect(string text, Vector3 atPos) => GameUIManager.Instance?.AddTextEffect(text, atPos);
 
@@ -48,7 +56,7 @@ public sealed partial class GameManager
     {
         var template = Resources.Load<SceneObject>(path);
         if (template is null) return;
-        var effect = Instantiate(template);
+        var effect = InstantiatePooled(template);
         effect.Transform.Position = position;
         effect.SetActive(true);
         effect.Transform.SetParent(parent, true);

@@ -8,7 +8,7 @@ namespace Flakstorm.Game;
 /// one tile stands from the next.
 /// </summary>
 [Serializable]
-public sealed class BgComponent
+public sealed class BgComponent : ICopiedByValue
 {
     public SceneObject? ParrentEffect;
 

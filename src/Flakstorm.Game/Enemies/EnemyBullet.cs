@@ -31,7 +31,7 @@ public class EnemyBullet : GameObj
     /// </summary>
     internal static EnemyBullet Fire(EnemyBullet template, Vector3 muzzle, Vector2 force)
     {
-        var bullet = Instantiate(template);
+        var bullet = InstantiatePooled(template);
         bullet.SceneObject.SetActive(true);
         bullet.Transform.LocalScale = template.Transform.LossyScale;
         bullet.Transform.Position = muzzle;

@@ -5,7 +5,12 @@ internal static class EnemyKind
 {
     private const string CloneSuffix = "(Clone)";
 
-    public static string Of(string objectName)
+    // Every hit and kill names its enemy: the few names there are are worked out once each.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> Kinds = new();
+
+    public static string Of(string objectName) => Kinds.GetOrAdd(objectName, static n => Strip(n));
+
+    private static string Strip(string objectName)
     {
         var name = objectName;
         while (name.EndsWith(CloneSuffix, StringComparison.Ordinal)) name = name[..^CloneSuffix.Length];

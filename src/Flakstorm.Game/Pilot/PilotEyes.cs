@@ -4,7 +4,11 @@ using Flakstorm.Engine;
 namespace Flakstorm.Game;
 
 /// <summary>One thing the pilot sees: where it is, how fast it moves, how big it is.</summary>
-public readonly record struct Sighting(Collider2D Collider, Vector2 Position, Vector2 Velocity, Vector2 Extents);
+public readonly record struct Sighting(Collider2D Collider, Vector2 Position, Vector2 Velocity, Vector2 Extents)
+{
+    /// <summary>The collider's life when seen: a pooled shot seen again in a later life is another shot.</summary>
+    public int Life { get; init; }
+}
 
 /// <summary>
 /// What the pilot sees of one kind of thing on the battlefield (enemies, their shots, items):
@@ -45,7 +49,7 @@ public sealed class PilotEyes
             var bounds = collider.Bounds;
             var position = bounds.Center;
             if (position.X < view.X || position.X > view.X + view.Width || position.Y < view.Y || position.Y > view.Y + view.Height) continue;
-            _now[_count++] = new Sighting(collider, position, VelocityOf(collider, position, seconds), bounds.Extents);
+            _now[_count++] = new Sighting(collider, position, VelocityOf(collider, position, seconds), bounds.Extents) { Life = collider.Generation };
         }
     }
 
@@ -54,7 +58,7 @@ public sealed class PilotEyes
         if (seconds <= 0f) return Vector2.Zero;
         for (var i = 0; i < _beforeCount; i++)
         {
-            if (ReferenceEquals(_before[i].Collider, collider)) return (position - _before[i].Position) / seconds;
+            if (ReferenceEquals(_before[i].Collider, collider) && _before[i].Life == collider.Generation) return (position - _before[i].Position) / seconds;
         }
         return Vector2.Zero;
     }

@@ -55,7 +55,7 @@ public class PlayerRocketManager : Behaviour
         {
             var tube = _listPositionWillSpawnRocket[i];
             if (!tube.IsAlive()) continue;
-            var rocket = Instantiate(_rocketPrefaps, parent);
+            var rocket = InstantiatePooled(_rocketPrefaps, parent);
             rocket.Transform.Position = tube.Position;
             rocket.Transform.Rotation = tube.Rotation;
             rocket.SceneObject.SetActive(true);

@@ -44,7 +44,7 @@ public class SpawnHomingMissle : Behaviour
         SoundManager.Instance.PlaySound(AudiosName.SE_MISSILE, false);
         if (!_rocketPrefaps.IsAlive()) return;
         var template = _rocketPrefaps.Transform;
-        var missile = Instantiate(_rocketPrefaps.SceneObject, GameManager.Instance?.Transform);
+        var missile = InstantiatePooled(_rocketPrefaps.SceneObject, GameManager.Instance?.Transform);
         missile.Transform.Position = template.Position;
         missile.Transform.LocalScale = template.LossyScale;
         missile.SetActive(true);

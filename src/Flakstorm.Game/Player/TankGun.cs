@@ -75,7 +75,7 @@ public abstract class TankGun : Behaviour
     {
         if (!_bulletPrefaps.IsAlive()) return;
         var template = _bulletPrefaps.Transform;
-        var bullet = Instantiate(_bulletPrefaps, GameManager.Instance?.Transform);
+        var bullet = InstantiatePooled(_bulletPrefaps, GameManager.Instance?.Transform);
         var flight = bullet.Transform;
         flight.Position = template.Position;
         bullet.SceneObject.SetActive(true);
@@ -97,7 +97,7 @@ public abstract class TankGun : Behaviour
     {
         if (!_prefapShootFlash.IsAlive()) return;
         var template = _prefapShootFlash.Transform;
-        var flash = Instantiate(_prefapShootFlash, template.Position, template.Rotation);
+        var flash = InstantiatePooled(_prefapShootFlash, template.Position, template.Rotation);
         flash.Transform.LocalScale = template.LossyScale;
         flash.SetActive(true);
         flash.Transform.SetParent(Transform, worldPositionStays: true);
@@ -107,7 +107,7 @@ public abstract class TankGun : Behaviour
     private void EjectShell()
     {
         if (!_bulletShell.IsAlive()) return;
-        var shell = Instantiate(_bulletShell, Transform.Position, Quaternion.Identity);
+        var shell = InstantiatePooled(_bulletShell, Transform.Position, Quaternion.Identity);
         shell.SetActive(true);
         var t = shell.Transform;
         t.LocalScale = new Vector3(1.5f);

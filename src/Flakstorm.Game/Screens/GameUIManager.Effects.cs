@@ -29,7 +29,7 @@ public partial class GameUIManager
     {
         if (_effectLabelTemplate is not { } template) return;
         var parent = template.Transform.Parent;
-        var copy = Instantiate(template, parent);
+        var copy = InstantiatePooled(template, parent);
         copy.Text = text;
         copy.SceneObject.SetActive(true);
         copy.Transform.LocalScale = copy.Transform.LossyScale;

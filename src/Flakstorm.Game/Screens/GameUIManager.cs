@@ -64,8 +64,7 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
     /// <summary>The score text shown.</summary>
     public string LblScore { get; private set; } = "0";
 
-    [NonSerialized] private string? _scoreText;
-    [NonSerialized] private int _scoreShown;
+    [NonSerialized] private int _shownScore;
 
     /// <summary>The centre message last asked for ("READY", "GAME OVER").</summary>
     public string LabelText { get; private set; } = "";
@@ -145,13 +144,12 @@ public partial class GameUIManager : SceneSingleton<GameUIManager>
 
     public virtual void UpdateLblScore(int score)
     {
-        // The shown score counts up a little every frame; its text changes only with the whole number.
-        if (_scoreText is null || score != _scoreShown)
+        // The counter rolls up over frames that show the same whole number: its text is made only when the number changes.
+        if (score != _shownScore)
         {
-            _scoreText = score.ToString(CultureInfo.InvariantCulture);
-            _scoreShown = score;
+            LblScore = score.ToString(CultureInfo.InvariantCulture);
+            _shownScore = score;
         }
-        LblScore = _scoreText;
         SetText(ScoreLabel, LblScore);
     }
 

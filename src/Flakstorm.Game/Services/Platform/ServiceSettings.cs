@@ -22,8 +22,6 @@ public sealed class ServiceSettings
 {
     public const string FileName = "services.json";
 
-    private static readonly JsonSerializerOptions _json = new() { WriteIndented = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     [JsonPropertyName("admob_app_id")] public string AdmobAppId { get; set; } = "ca-app-pub-4412000000000000~1000000001";
 
     [JsonPropertyName("admob_reward_id")] public string AdmobRewardId { get; set; } = "ca-app-pub-4412000000000000/2000000002";
@@ -69,10 +67,10 @@ public sealed class ServiceSettings
             {
                 var defaults = new ServiceSettings();
                 Directory.CreateDirectory(dataDirectory);
-                File.WriteAllText(path, JsonSerializer.Serialize(defaults, _json));
+                File.WriteAllText(path, JsonSerializer.Serialize(defaults, ServiceSettingsJson.Default.ServiceSettings));
                 return defaults;
             }
-            var read = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), _json);
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), ServiceSettingsJson.Default.ServiceSettings);
             if (read is null) problem = path + " holds no settings";
             else corrected = ServiceSettingsCheck.Apply(read);
             return read;
@@ -89,3 +87,8 @@ public sealed class ServiceSettings
         }
     }
 }
+
+/// <summary>How "services.json" is written and read: indented, comments and trailing commas allowed.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(ServiceSettings))]
+internal sealed partial class ServiceSettingsJson : JsonSerializerContext;

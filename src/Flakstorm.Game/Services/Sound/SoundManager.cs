@@ -11,6 +11,11 @@ public sealed class SoundManager : Singleton<SoundManager>
 {
     private const string AudioFolder = "Audios/";
 
+    // Every shot and hit plays a sound by name: each name's path is built once, not per play.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> ClipPaths = new();
+
+    private static string ClipPath(string name) => ClipPaths.GetOrAdd(name, static n => AudioFolder + n);
+
     public AudioSource? musicSource;
 
     public string KEY_MUSIC = "key_music";
@@ -61,7 +66,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         LastMusicName = name;
         if (!canPlayMusic() || musicSource is null) return;
         musicSource.Stop();
-        musicSource.Clip = Resources.Load<AudioClip>(AudioFolder + name);
+        musicSource.Clip = Resources.Load<AudioClip>(ClipPath(name));
         musicSource.Loop = true;
         musicSource.Play();
     }
@@ -102,7 +107,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public void PlaySound(string name, bool isLoop)
     {
         if (!canPlayMusic()) return;
-        var clip = Resources.Load<AudioClip>(AudioFolder + name);
+        var clip = Resources.Load<AudioClip>(ClipPath(name));
         foreach (var channel in _audioSourceList)
         {
             if (channel.IsPlaying) continue;
