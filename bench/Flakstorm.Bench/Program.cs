@@ -13,6 +13,12 @@ internal static class Program
             PairCheck.Run(hashCellSize: 1f);
             return;
         }
+        // The steady game loop timed in plain rounds: `-- steady [ROUNDS] [events]`.
+        if (args is ["steady", ..])
+        {
+            SteadyStateBenchmarks.RunRounds(args.Length > 1 ? int.Parse(args[1]) : 5, args is [_, _, "events"]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -11,6 +11,60 @@ public class SceneTests
         protected override void OnDestroy() => Journal?.Add("destroy:" + SceneObject.Name);
     }
 
+    private sealed class Tally : Component
+    {
+    }
+
+    // Visits in the order of the searches it stands beside, and keeps only what it is asked for.
+    private struct Sorter : IComponentVisitor
+    {
+        public List<string> Markers;
+        public List<string> Tallies;
+
+        public void Visit(Component component)
+        {
+            if (component is Marker) Markers.Add(component.SceneObject.Name);
+            else if (component is Tally) Tallies.Add(component.SceneObject.Name);
+        }
+    }
+
+    [Fact]
+    public void Searches_go_scene_by_scene_parents_first_past_inactive_branches_and_dying_roots()
+    {
+        using var world = TestWorld.Create();
+        world.Scenes.Register("Main", scene =>
+        {
+            var a = scene.CreateObject("A");
+            a.AddComponent<Marker>();
+            var off = new SceneObject("Off", a.Transform);
+            off.AddComponent<Marker>();
+            new SceneObject("UnderOff", off.Transform).AddComponent<Tally>();
+            off.SetActive(false);
+            var b = new SceneObject("B", a.Transform);
+            b.AddComponent<Tally>();
+            b.AddComponent<Marker>();
+            new SceneObject("C", b.Transform).AddComponent<Marker>();
+            scene.CreateObject("Dying").AddComponent<Marker>();
+            scene.CreateObject("D").AddComponent<Tally>();
+        });
+        world.Scenes.Register("Side", scene => scene.CreateObject("E").AddComponent<Marker>());
+        world.Scenes.LoadNow("Main");
+        world.Scenes.LoadNow("Side", LoadSceneMode.Additive);
+        EngineObject.Destroy(world.Find("Dying"));
+
+        Assert.Equal(["A", "B", "C", "E"], world.FindObjectsOfType<Marker>().Select(m => m.SceneObject.Name));
+        Assert.Equal(["B", "D"], world.FindObjectsOfType<Tally>().Select(m => m.SceneObject.Name));
+        var sorter = new Sorter { Markers = [], Tallies = [] };
+        world.VisitComponents(ref sorter);
+        Assert.Equal(["A", "B", "C", "E"], sorter.Markers);
+        Assert.Equal(["B", "D"], sorter.Tallies);
+
+        var a = world.Find("A")!;
+        Assert.Equal(["A", "Off", "B", "C"], a.GetComponentsInChildren<Marker>(includeInactive: true).Select(m => m.SceneObject.Name));
+        Assert.Equal(["UnderOff", "B"], a.GetComponentsInChildren<Tally>(includeInactive: true).Select(m => m.SceneObject.Name));
+        Assert.Empty(world.Find("A")!.Transform.Find("Off")!.SceneObject.GetComponentsInChildren<Tally>());
+    }
+
     private static void Register(World world, string name, List<string> journal) =>
         world.Scenes.Register(name, scene => scene.CreateObject(name + "Root").AddComponent(new Marker { Journal = journal }));
 

@@ -58,6 +58,59 @@ public class TransformMatrixTests
         AssertClose(new Vector3(20f, 11f, 0f), b.Transform.Position);
     }
 
+    [Fact]
+    public void A_moved_transform_takes_every_later_turn_and_rescale_into_its_matrix()
+    {
+        var parent = new SceneObject("P");
+        parent.Transform.LocalScale = new Vector3(2f, 0.5f, 1f);
+        var moved = new SceneObject("M", parent.Transform).Transform;
+        moved.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        var steps = new (string Change, Action<Transform> Apply)[]
+        {
+            ("move", t => t.LocalPosition = new Vector3(1f, 2f, 0f)),
+            ("turn", t => t.LocalEulerAngles = new Vector3(0f, 0f, 75f)),
+            ("move", t => t.Position = new Vector3(-3f, 1f, 0f)),
+            ("rescale", t => t.LocalScale = new Vector3(3f, 1f, 1f)),
+            ("move", t => t.LocalPosition += new Vector3(0.5f, 0f, 0f)),
+            ("reparent keeping the world placement", t => t.SetParent(null, worldPositionStays: true)),
+            ("move", t => t.LocalPosition = new Vector3(4f, 4f, 0f)),
+            ("turn in the world", t => t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f)),
+        };
+        foreach (var (change, apply) in steps)
+        {
+            apply(moved);
+            // A transform made afresh from the same local values has no kept matrix to go stale.
+            var fresh = new SceneObject("F").Transform;
+            fresh.LocalPosition = moved.LocalPosition;
+            fresh.LocalRotation = moved.LocalRotation;
+            fresh.LocalScale = moved.LocalScale;
+            var expected = moved.Parent is { } p ? fresh.LocalToWorld * p.LocalToWorld : fresh.LocalToWorld;
+            Assert.True(expected == moved.LocalToWorld, $"after {change}: {moved.LocalToWorld} instead of {expected}");
+        }
+
+        // A copy takes its template's local values, not a matrix kept for other ones.
+        using var world = TestWorld.Create();
+        var copy = world.Instantiate(moved.SceneObject).Transform;
+        Assert.True(moved.LocalToWorld == copy.LocalToWorld, $"the copy's {copy.LocalToWorld} instead of {moved.LocalToWorld}");
+    }
+
+    [Fact]
+    public void A_child_read_for_its_place_still_turns_with_its_parent()
+    {
+        var root = new SceneObject("R");
+        var parent = new SceneObject("P", root.Transform);
+        var child = new SceneObject("C", parent.Transform).Transform;
+        child.LocalEulerAngles = new Vector3(0f, 0f, 20f);
+        foreach (var degrees in new[] { 10f, 55f, 170f })
+        {
+            _ = child.Rotation;
+            root.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+            // Its place is refreshed first; its rotation must still come from the parent's new one.
+            _ = child.Position;
+            Assert.Equal(root.Transform.Rotation * parent.Transform.LocalRotation * child.LocalRotation, child.Rotation);
+        }
+    }
+
     private static void AssertClose(Matrix4x4 expected, Matrix4x4 actual)
     {
         for (var row = 0; row < 4; row++)

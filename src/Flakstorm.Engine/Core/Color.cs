@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Flakstorm.Engine;
 
 /// <summary>A colour of four floats from 0 to 1: red, green, blue, alpha.</summary>
@@ -15,6 +17,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     /// <summary>Linear blend, unclamped t.</summary>
+    // Every live particle blends its colour each frame; a call that returns the struct through memory costs more than the blend.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Color LerpUnclamped(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 

@@ -64,7 +64,12 @@ public sealed class SceneObject : EngineObject
     /// <summary>In a loaded scene, and neither it nor an ancestor is being destroyed.</summary>
     public bool IsLive => Scene is { IsLoaded: true } && this.IsAlive();
 
-    internal bool DestroyRequested { get; set; }
+    // Kept on the transform: liveness climbs the transforms, and finds the flag without visiting each object.
+    internal bool DestroyRequested
+    {
+        get => Transform.DestroyRequested;
+        set => Transform.DestroyRequested = value;
+    }
 
     internal bool Removed { get; set; }
 
@@ -86,7 +91,7 @@ public sealed class SceneObject : EngineObject
         if (Removed) return false;
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            if (t.SceneObject.DestroyRequested) return false;
+            if (t.DestroyRequested) return false;
         }
         return Scene?.World.IsDisposed != true;
     }
@@ -184,12 +189,38 @@ public sealed class SceneObject : EngineObject
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
+        var collector = new ComponentCollector<T>(list);
+        VisitComponentsInChildren(ref collector, includeInactive);
+    }
+
+    /// <summary>
+    /// Hands each component of this object and its descendants to <paramref name="visitor"/>,
+    /// parents before children and in component order: the order of
+    /// <see cref="GetComponentsInChildren{T}(bool)"/>, without its type test per component.
+    /// Only objects active in the hierarchy, unless <paramref name="includeInactive"/>.
+    /// </summary>
+    public void VisitComponentsInChildren<TVisitor>(ref TVisitor visitor, bool includeInactive = false) where TVisitor : struct, IComponentVisitor
+    {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in _components)
+        VisitTree(ref visitor, includeInactive);
+    }
+
+    // Below an object active in the hierarchy a child is active in it exactly when it is active
+    // itself, so the walk asks each object once instead of climbing to the root from every one.
+    private void VisitTree<TVisitor>(ref TVisitor visitor, bool includeInactive) where TVisitor : struct, IComponentVisitor
+    {
+        var components = _components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!c.IsRemoved && c is T t) list.Add(t);
+            var c = components[i];
+            if (!c.IsRemoved) visitor.Visit(c);
         }
-        foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(list, includeInactive);
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (includeInactive || child._activeSelf) child.VisitTree(ref visitor, includeInactive);
+        }
     }
 
     /// <summary>Visits this object and its descendants, parents before children.</summary>

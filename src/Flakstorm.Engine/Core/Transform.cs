@@ -16,8 +16,16 @@ public sealed class Transform : Component
     private bool _stale = true;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
+    private bool _hasWorldRotation;
     private bool _hasWorldToLocal;
     private Matrix4x4 _worldToLocal;
+    private bool _hasRotationScale;
+    private Vector4 _rotationScaleX;
+    private Vector4 _rotationScaleY;
+    private Vector4 _rotationScaleZ;
+
+    /// <summary>Its object's destroy request (see <see cref="SceneObject"/>), where a climb to the root reads it.</summary>
+    internal bool DestroyRequested;
 
     public Transform? Parent
     {
@@ -26,6 +34,8 @@ public sealed class Transform : Component
     }
 
     public int ChildCount => _children.Count;
+
+    internal List<Transform> ChildList => _children;
 
     public Transform GetChild(int index) => _children[index];
 
@@ -51,13 +61,13 @@ public sealed class Transform : Component
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkStale(); }
+        set { _localRotation = Quaternion.Normalize(value); _hasRotationScale = false; MarkStale(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkStale(); }
+        set { _localScale = value; _hasRotationScale = false; MarkStale(); }
     }
 
     /// <summary>Euler angles in degrees (z, then x, then y), each in [0, 360).</summary>
@@ -89,6 +99,13 @@ public sealed class Transform : Component
         {
             if (_parent is null) return _localRotation;
             Refresh();
+            // Made when first asked after a refresh: most children are read for where they are, not how they turn.
+            // While this one stays fresh no ancestor has changed, so the parent's rotation is the one it refreshed under.
+            if (!_hasWorldRotation)
+            {
+                _worldRotation = _parent.Rotation * _localRotation;
+                _hasWorldRotation = true;
+            }
             return _worldRotation;
         }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
@@ -202,6 +219,7 @@ public sealed class Transform : Component
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+            _hasRotationScale = false;
         }
         MarkStale();
         obj.OnParentChanged(parent?.SceneObject, wasActive);
@@ -228,6 +246,7 @@ public sealed class Transform : Component
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        _hasRotationScale = false;
         MarkStale();
     }
 
@@ -236,36 +255,35 @@ public sealed class Transform : Component
         if (_stale) return;
         _stale = true;
         _hasWorldToLocal = false;
-        foreach (var child in _children) child.MarkStale();
+        // An index loop: every move of a parent walks its children, and an enumerator costs more than the walk.
+        var children = _children;
+        for (var i = 0; i < children.Count; i++) children[i].MarkStale();
     }
 
     private void Refresh()
     {
         if (!_stale) return;
         var local = LocalMatrix();
-        if (_parent is null)
-        {
-            _localToWorld = local;
-            _worldRotation = _localRotation;
-        }
-        else
-        {
-            _localToWorld = local * _parent.LocalToWorld;
-            _worldRotation = _parent.Rotation * _localRotation;
-        }
+        _localToWorld = _parent is null ? local : local * _parent.LocalToWorld;
+        _hasWorldRotation = false;
         _stale = false;
     }
 
     // Scale × rotation × translation written out: the rotation's rows scaled, the position as the
     // last row. The same numbers as multiplying the three matrices, without two 4×4 products.
+    // The scaled rotation is kept until the rotation or scale changes: most moves only translate.
     private Matrix4x4 LocalMatrix()
     {
-        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
-        var s = _localScale;
-        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
-        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
-        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
-        m.Translation = _localPosition;
-        return m;
+        // Only its three rows are kept: the rest of the matrix is always 0, 0, 0 and 1.
+        if (!_hasRotationScale)
+        {
+            var r = Matrix4x4.CreateFromQuaternion(_localRotation);
+            var s = _localScale;
+            _rotationScaleX = new Vector4(r.M11 * s.X, r.M12 * s.X, r.M13 * s.X, 0f);
+            _rotationScaleY = new Vector4(r.M21 * s.Y, r.M22 * s.Y, r.M23 * s.Y, 0f);
+            _rotationScaleZ = new Vector4(r.M31 * s.Z, r.M32 * s.Z, r.M33 * s.Z, 0f);
+            _hasRotationScale = true;
+        }
+        return Matrix4x4.Create(_rotationScaleX, _rotationScaleY, _rotationScaleZ, new Vector4(_localPosition, 1f));
     }
 }

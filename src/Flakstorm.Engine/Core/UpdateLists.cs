@@ -19,7 +19,7 @@ internal sealed class UpdateLists
     private readonly List<Behaviour> _overlay = new();
     private List<Behaviour> _pendingStart = new();
     private List<Behaviour> _starting = new();
-    private bool _needsCompaction;
+    private UpdateKinds _needsCompaction;
 
     internal UpdateLists(World world) => _world = world;
 
@@ -40,7 +40,7 @@ internal sealed class UpdateLists
 
     internal void Unregister(Behaviour b)
     {
-        if (b.UpdateKinds != UpdateKinds.None) _needsCompaction = true;
+        _needsCompaction |= b.UpdateKinds;
     }
 
     internal void QueueStart(Behaviour b) => _pendingStart.Add(b);
@@ -61,11 +61,11 @@ internal sealed class UpdateLists
         }
     }
 
-    internal void RunFixed() => Run(_fixed, static b => b.CallFixedUpdate());
+    internal void RunFixed() => Run<FixedHook>(_fixed);
 
-    internal void RunFrame() => Run(_frame, static b => b.CallUpdate());
+    internal void RunFrame() => Run<FrameHook>(_frame);
 
-    internal void RunLate() => Run(_late, static b => b.CallLateUpdate());
+    internal void RunLate() => Run<LateHook>(_late);
 
     internal void RunOverlay(IOverlay overlay)
     {
@@ -85,25 +85,57 @@ internal sealed class UpdateLists
         }
     }
 
-    private void Run(List<Behaviour> list, Action<Behaviour> hook)
+    // The hook is a type argument, not a delegate: each pass compiles to a plain loop with a direct
+    // call, the per-frame cost of thousands of behaviours. Faults are logged as World.Safely does.
+    private void Run<THook>(List<Behaviour> list) where THook : struct, IHook
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (IsRunnable(b)) _world.Safely(b, hook);
+            if (!IsRunnable(b)) continue;
+            try
+            {
+                THook.Call(b);
+            }
+            catch (Exception e)
+            {
+                _world.Log.Exception(e, b);
+            }
         }
     }
 
     private static bool IsRunnable(Behaviour b) => b.Started && b.HookEnabled && !b.Destroyed && b.SceneObject.IsAlive();
 
+    private interface IHook
+    {
+        static abstract void Call(Behaviour b);
+    }
+
+    private struct FixedHook : IHook
+    {
+        public static void Call(Behaviour b) => b.CallFixedUpdate();
+    }
+
+    private struct FrameHook : IHook
+    {
+        public static void Call(Behaviour b) => b.CallUpdate();
+    }
+
+    private struct LateHook : IHook
+    {
+        public static void Call(Behaviour b) => b.CallLateUpdate();
+    }
+
     internal void CompactIfNeeded()
     {
-        if (!_needsCompaction) return;
-        _needsCompaction = false;
-        _fixed.RemoveAll(static b => b.Destroyed);
-        _frame.RemoveAll(static b => b.Destroyed);
-        _late.RemoveAll(static b => b.Destroyed);
-        _overlay.RemoveAll(static b => b.Destroyed);
+        if (_needsCompaction == UpdateKinds.None) return;
+        // Only the lists a destroyed behaviour was on: a dying bullet leaves the others as they are.
+        var kinds = _needsCompaction;
+        _needsCompaction = UpdateKinds.None;
+        if ((kinds & UpdateKinds.Fixed) != 0) _fixed.RemoveAll(static b => b.Destroyed);
+        if ((kinds & UpdateKinds.Frame) != 0) _frame.RemoveAll(static b => b.Destroyed);
+        if ((kinds & UpdateKinds.Late) != 0) _late.RemoveAll(static b => b.Destroyed);
+        if ((kinds & UpdateKinds.Overlay) != 0) _overlay.RemoveAll(static b => b.Destroyed);
     }
 }

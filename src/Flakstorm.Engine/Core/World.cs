@@ -231,11 +231,21 @@ public sealed class World : IDisposable
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
         results.Clear();
+        var collector = new ComponentCollector<T>(results);
+        VisitComponents(ref collector);
+    }
+
+    /// <summary>
+    /// Hands every component on active objects to <paramref name="visitor"/>, in the order of
+    /// <see cref="FindObjectsOfType{T}()"/>: one walk for a search that wants several types.
+    /// </summary>
+    public void VisitComponents<TVisitor>(ref TVisitor visitor) where TVisitor : struct, IComponentVisitor
+    {
         foreach (var scene in Scenes.Loaded)
         {
             foreach (var root in scene.Roots)
             {
-                if (root.IsAlive()) root.GetComponentsInChildren(results);
+                if (root.IsAlive()) root.VisitComponentsInChildren(ref visitor);
             }
         }
     }

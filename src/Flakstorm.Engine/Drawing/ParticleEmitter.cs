@@ -148,22 +148,30 @@ public sealed class ParticleEmitter : Renderer2D
 
     private void Simulate(float dt)
     {
-        if (_particles is null) return;
-        for (var i = 0; i < _count; i++)
+        if (_particles is not { } particles) return;
+        // The emitter's settings read once, not once per particle: the same numbers, fewer loads.
+        var fall = Gravity * dt;
+        var startSize = StartSize;
+        var sizeChange = EndSize - StartSize;
+        var startColor = StartColor;
+        var endColor = EndColor;
+        var count = _count;
+        for (var i = 0; i < count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                _particles[i--] = _particles[--_count];
+                particles[i--] = particles[--count];
                 continue;
             }
-            p.Velocity += Gravity * dt;
+            p.Velocity += fall;
             p.Position += p.Velocity * dt;
             var t = p.Age / p.Lifetime;
-            p.Size = StartSize + (EndSize - StartSize) * t;
-            p.Color = Color.LerpUnclamped(StartColor, EndColor, t);
+            p.Size = startSize + sizeChange * t;
+            p.Color = Color.LerpUnclamped(startColor, endColor, t);
         }
+        _count = count;
     }
 
     private void AdvanceEmission(float dt)

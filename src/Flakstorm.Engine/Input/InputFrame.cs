@@ -73,12 +73,13 @@ public sealed class InputFrame
     {
         target.Clear();
         foreach (var (id, position) in FingersDown) target.FingersDown[id] = position;
-        target.Taps.AddRange(Taps);
+        // Most frames carry no taps, presses or text: an empty list is not worth AddRange's interface test.
+        if (Taps.Count > 0) target.Taps.AddRange(Taps);
         // Typed loops, not UnionWith: that takes an IEnumerable and boxes its enumerator every frame.
         foreach (var key in KeysDown) target.KeysDown.Add(key);
-        target.KeyPresses.AddRange(KeyPresses);
-        target.KeyRepeats.AddRange(KeyRepeats);
-        target.Text.Append(Text);
+        if (KeyPresses.Count > 0) target.KeyPresses.AddRange(KeyPresses);
+        if (KeyRepeats.Count > 0) target.KeyRepeats.AddRange(KeyRepeats);
+        if (Text.Length > 0) target.Text.Append(Text);
         target.SteerAxis = SteerAxis;
         target.PointerMotion = PointerMotion;
         target.Hover = Hover;

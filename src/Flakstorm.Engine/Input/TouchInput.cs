@@ -236,7 +236,8 @@ public sealed class TouchInput
         _keysRepeated.Clear();
         foreach (var key in _pending.KeyRepeats) _keysRepeated.Add(key);
         _keysDown.Clear();
-        _keysDown.UnionWith(_pending.KeysDown);
+        // A typed loop: UnionWith boxes the set's enumerator every frame.
+        foreach (var key in _pending.KeysDown) _keysDown.Add(key);
     }
 
     private bool AnyPersonsTouch()

@@ -19,6 +19,7 @@ public sealed class EventLog : IDisposable
     private readonly GameClock _clock;
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly List<(string Key, object? Value)> _sorted = new();
+    private Utf8JsonWriter? _json;
     private Stream? _output;
     private bool _ownsOutput;
     private bool _failureReported;
@@ -90,22 +91,23 @@ public sealed class EventLog : IDisposable
         {
             if (_output is null) return;
             _buffer.Clear();
-            using (var json = new Utf8JsonWriter(_buffer, WriterOptions))
+            // One writer for the whole run, reset onto the cleared buffer: an event costs no new writer.
+            var json = _json ??= new Utf8JsonWriter(_buffer, WriterOptions);
+            json.Reset(_buffer);
+            json.WriteStartObject();
+            json.WriteNumber("t", Math.Round(_clock.UnscaledTimeExact, 4));
+            json.WriteNumber("f", _clock.FrameCount);
+            json.WriteString("e", name);
+            _sorted.Clear();
+            _sorted.AddRange(fields);
+            _sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+            foreach (var (key, value) in _sorted)
             {
-                json.WriteStartObject();
-                json.WriteNumber("t", Math.Round(_clock.UnscaledTimeExact, 4));
-                json.WriteNumber("f", _clock.FrameCount);
-                json.WriteString("e", name);
-                _sorted.Clear();
-                _sorted.AddRange(fields);
-                _sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-                foreach (var (key, value) in _sorted)
-                {
-                    json.WritePropertyName(key);
-                    WriteValue(json, value);
-                }
-                json.WriteEndObject();
+                json.WritePropertyName(key);
+                WriteValue(json, value);
             }
+            json.WriteEndObject();
+            json.Flush();
             try
             {
                 _output.Write(_buffer.WrittenSpan);

@@ -121,7 +121,9 @@ public sealed class TweenSystem
         {
             var tween = _active[i];
             if (tween.Killed || tween.Parent is not null) continue;
-            _active[kept++] = tween;
+            // Up to the first gap every tween is already in place: no store, no write barrier.
+            if (kept != i) _active[kept] = tween;
+            kept++;
         }
         _active.RemoveRange(kept, _active.Count - kept);
     }

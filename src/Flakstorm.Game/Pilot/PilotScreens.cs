@@ -67,8 +67,20 @@ public sealed class PilotScreens
         var frame = (int)_world.Clock.FrameCount;
         if (_scanFrame >= 0 && frame - _scanFrame < FramesBetweenLooks) return;
         _scanFrame = frame;
-        _world.FindObjectsOfType(_buttons);
-        _world.FindObjectsOfType(_labels);
+        _buttons.Clear();
+        _labels.Clear();
+        var parts = new ScreenParts(_buttons, _labels);
+        _world.VisitComponents(ref parts);
+    }
+
+    // Both lists in one walk over the scenes, each in the order FindObjectsOfType gives.
+    private readonly struct ScreenParts(List<UIButton> buttons, List<UILabel> labels) : IComponentVisitor
+    {
+        public void Visit(Component component)
+        {
+            if (component is UIButton button) buttons.Add(button);
+            else if (component is UILabel label) labels.Add(label);
+        }
     }
 
     private UIButton? Choose()
@@ -133,7 +145,8 @@ public sealed class PilotScreens
     {
         foreach (var label in _labels)
         {
-            if (!label.IsActiveAndEnabled || !label.Text.StartsWith(PointsCaption, StringComparison.Ordinal)) continue;
+            // The caption first: it rules out nearly every label without climbing to its root.
+            if (!label.Text.StartsWith(PointsCaption, StringComparison.Ordinal) || !label.IsActiveAndEnabled) continue;
             return int.TryParse(label.Text.AsSpan(PointsCaption.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
         }
         return 0;
