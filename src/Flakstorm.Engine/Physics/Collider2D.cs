@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Complex = nkast.Aether.Physics2D.Common.Complex;
@@ -32,6 +33,8 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] private Vector2 _shapeScale;
     [NonSerialized] private Rigidbody2D? _body;
     [NonSerialized] private Transform? _transform;
+    [NonSerialized] private int _objectHash;
+    [NonSerialized] private bool _hasObjectHash;
     [NonSerialized] private int _bodyVersion = -1;
     [NonSerialized] private UpdateKinds _triggerListeners;
     [NonSerialized] private int _listenersRegistrations = -1;
@@ -130,6 +133,24 @@ public abstract class Collider2D : Behaviour
         ComputeBox(ref pose, out box);
         return true;
     }
+
+    /// <summary>
+    /// The identity hash of this collider's object, asked of the runtime once: a component never
+    /// changes objects, and the step files thousands of colliders by it.
+    /// </summary>
+    internal int ObjectHash
+    {
+        get
+        {
+            if (_hasObjectHash) return _objectHash;
+            _objectHash = RuntimeHelpers.GetHashCode(SceneObject);
+            _hasObjectHash = true;
+            return _objectHash;
+        }
+    }
+
+    /// <summary>Is this a <see cref="CircleCollider2D"/>? Set once by the shape, so the step needs no type check.</summary>
+    internal bool IsCircle { get; private protected init; }
 
     /// <summary>The attached body as of the physics world's last change of bodies (cheap, per step).</summary>
     internal Rigidbody2D? CachedBody(PhysicsWorld physics)
