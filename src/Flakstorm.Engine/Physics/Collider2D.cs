@@ -57,7 +57,9 @@ public abstract class Collider2D : Behaviour
     {
         get
         {
-            if (!ComputePose(out _, out var box)) return new Bounds2D(Transform.Position2, Transform.Position2);
+            AetherTransform pose = default;
+            AABB box = default;
+            if (!ComputePose(ref pose, ref box)) return new Bounds2D(Transform.Position2, Transform.Position2);
             return new Bounds2D(new Vector2(box.LowerBound.X, box.LowerBound.Y), new Vector2(box.UpperBound.X, box.UpperBound.Y));
         }
     }
@@ -65,7 +67,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>Is a world point inside the shape, where its transform is now?</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        if (!ComputePose(out var pose, out _)) return false;
+        AetherTransform pose = default;
+        AABB box = default;
+        if (!ComputePose(ref pose, ref box)) return false;
         var p = new AetherVector2(point.X, point.Y);
         return Shape.TestPoint(ref pose, ref p);
     }
@@ -90,17 +94,13 @@ public abstract class Collider2D : Behaviour
     protected sealed override void OnDisable() => World.Physics.Unregister(this);
 
     /// <summary>Reads the transform into the pose, the shape and the tight box; false when there is no usable shape.</summary>
-    internal bool RefreshPose()
-    {
-        if (!ComputePose(out var pose, out var box)) return false;
-        (Pose, Aabb) = (pose, box);
-        return true;
-    }
+    internal bool RefreshPose() => ComputePose(ref Pose, ref Aabb);
 
     // Where the transform puts the shape now, leaving the pose and box that the last step gave the
     // queries and the trees alone: a read between steps (the bounds, a point test) changes nothing
     // that a line cast or the next step's tree move would see.
-    private bool ComputePose(out AetherTransform pose, out AABB box)
+    // Written in place only when there is a shape: a collider without one keeps its last pose and box.
+    private bool ComputePose(ref AetherTransform pose, ref AABB box)
     {
         // A component never changes objects, so its transform is looked up once: the step reads it for thousands of colliders.
         var t = _transform ??= Transform;
@@ -112,11 +112,7 @@ public abstract class Collider2D : Behaviour
             _shapeScale = scale;
             _shapeDirty = false;
         }
-        if (!_hasShape)
-        {
-            (pose, box) = (default, default);
-            return false;
-        }
+        if (!_hasShape) return false;
 
         var position = t.Position;
         var q = t.Rotation;
