@@ -27,6 +27,8 @@ public sealed class CircleCollider2D : Collider2D
 
     internal float ScaledRadius => _scaledRadius;
 
+    public CircleCollider2D() => IsCircle = true;
+
     private protected override bool BuildShape(Vector2 scale)
     {
         var radius = _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Complex = nkast.Aether.Physics2D.Common.Complex;
@@ -32,6 +33,8 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] private Vector2 _shapeScale;
     [NonSerialized] private Rigidbody2D? _body;
     [NonSerialized] private Transform? _transform;
+    [NonSerialized] private int _objectHash;
+    [NonSerialized] private bool _hasObjectHash;
     [NonSerialized] private int _bodyVersion = -1;
     [NonSerialized] private UpdateKinds _triggerListeners;
     [NonSerialized] private int _listenersRegistrations = -1;
@@ -54,7 +57,9 @@ public abstract class Collider2D : Behaviour
     {
         get
         {
-            if (!ComputePose(out _, out var box)) return new Bounds2D(Transform.Position2, Transform.Position2);
+            AetherTransform pose = default;
+            AABB box = default;
+            if (!ComputePose(ref pose, ref box)) return new Bounds2D(Transform.Position2, Transform.Position2);
             return new Bounds2D(new Vector2(box.LowerBound.X, box.LowerBound.Y), new Vector2(box.UpperBound.X, box.UpperBound.Y));
         }
     }
@@ -62,7 +67,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>Is a world point inside the shape, where its transform is now?</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        if (!ComputePose(out var pose, out _)) return false;
+        AetherTransform pose = default;
+        AABB box = default;
+        if (!ComputePose(ref pose, ref box)) return false;
         var p = new AetherVector2(point.X, point.Y);
         return Shape.TestPoint(ref pose, ref p);
     }
@@ -87,17 +94,13 @@ public abstract class Collider2D : Behaviour
     protected sealed override void OnDisable() => World.Physics.Unregister(this);
 
     /// <summary>Reads the transform into the pose, the shape and the tight box; false when there is no usable shape.</summary>
-    internal bool RefreshPose()
-    {
-        if (!ComputePose(out var pose, out var box)) return false;
-        (Pose, Aabb) = (pose, box);
-        return true;
-    }
+    internal bool RefreshPose() => ComputePose(ref Pose, ref Aabb);
 
     // Where the transform puts the shape now, leaving the pose and box that the last step gave the
     // queries and the trees alone: a read between steps (the bounds, a point test) changes nothing
     // that a line cast or the next step's tree move would see.
-    private bool ComputePose(out AetherTransform pose, out AABB box)
+    // Written in place only when there is a shape: a collider without one keeps its last pose and box.
+    private bool ComputePose(ref AetherTransform pose, ref AABB box)
     {
         // A component never changes objects, so its transform is looked up once: the step reads it for thousands of colliders.
         var t = _transform ??= Transform;
@@ -109,11 +112,7 @@ public abstract class Collider2D : Behaviour
             _shapeScale = scale;
             _shapeDirty = false;
         }
-        if (!_hasShape)
-        {
-            (pose, box) = (default, default);
-            return false;
-        }
+        if (!_hasShape) return false;
 
         var position = t.Position;
         var q = t.Rotation;
@@ -130,6 +129,24 @@ public abstract class Collider2D : Behaviour
         ComputeBox(ref pose, out box);
         return true;
     }
+
+    /// <summary>
+    /// The identity hash of this collider's object, asked of the runtime once: a component never
+    /// changes objects, and the step files thousands of colliders by it.
+    /// </summary>
+    internal int ObjectHash
+    {
+        get
+        {
+            if (_hasObjectHash) return _objectHash;
+            _objectHash = RuntimeHelpers.GetHashCode(SceneObject);
+            _hasObjectHash = true;
+            return _objectHash;
+        }
+    }
+
+    /// <summary>Is this a <see cref="CircleCollider2D"/>? Set once by the shape, so the step needs no type check.</summary>
+    internal bool IsCircle { get; private protected init; }
 
     /// <summary>The attached body as of the physics world's last change of bodies (cheap, per step).</summary>
     internal Rigidbody2D? CachedBody(PhysicsWorld physics)

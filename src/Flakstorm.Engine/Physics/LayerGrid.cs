@@ -89,9 +89,9 @@ internal sealed class LayerGrid
         ref var item = ref _items[_count++];
         item.Box = c.Aabb;
         item.Id = c.Id;
-        item.ObjectHash = RuntimeHelpers.GetHashCode(c.SceneObject);
+        item.ObjectHash = c.ObjectHash;
         item.BodyKey = body is null ? Item.NoBody : body.RegistryIndex >= 0 ? body.RegistryIndex : Item.UnlistedBody;
-        if (c is CircleCollider2D circle) item.SetCircle(circle);
+        if (c.IsCircle) item.SetCircle(Unsafe.As<CircleCollider2D>(c));
         else item.IsCircle = false;
         _sizeSum += Size(ref c.Aabb);
         if (_count == 1) _extent = c.Aabb;
