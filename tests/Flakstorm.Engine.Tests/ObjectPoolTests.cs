@@ -182,6 +182,29 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void Prepared_copies_are_taken_without_copying_and_live_as_new_copies_of_the_template_as_it_is_then()
+    {
+        using var world = TestWorld.Create();
+        var (template, shot, sink) = ShotTemplate();
+        world.Pools.Prepare(template, 3);
+        world.Pools.Prepare(template, 2);
+        Assert.Equal((3, 3), (world.Pools.Made, world.Pools.FreeCount(template)));
+        Assert.Empty(sink.Lines);
+
+        shot.Speed = 5f;
+        var taken = new[] { Take(world, template), Take(world, template), Take(world, template) };
+        world.Step(TestWorld.Frame);
+        Assert.Equal((3, 3, 0), (world.Pools.Made, world.Pools.Reused, world.Pools.FreeCount(template)));
+        Assert.Equal(3, taken.Distinct().Count());
+        Assert.All(taken, s => Assert.Equal((5f, "Shot(Clone)", 1), (s.Speed, s.SceneObject.Name, s.Frames)));
+        Assert.All(taken, s => Assert.True(s.SceneObject.IsLive));
+        Assert.Equal(3, sink.Lines.Count(l => l == "Start"));
+
+        Take(world, template);
+        Assert.Equal(4, world.Pools.Made);
+    }
+
+    [Fact]
     public void A_released_copy_is_free_only_after_a_whole_frame_and_pools_follow_their_template()
     {
         using var world = TestWorld.Create();

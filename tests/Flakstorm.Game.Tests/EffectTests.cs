@@ -55,6 +55,30 @@ public class EffectTests
     }
 
     [Fact]
+    public void A_pooled_crater_fades_and_removes_itself_again_in_each_life()
+    {
+        using var t = ContentWorld();
+        var parent = t.Scene.CreateObject("Effects").Transform;
+        var template = t.World.Resources.Load<SceneObject>("Prefaps/Crater")!;
+        var alpha = template.GetComponent<SpriteRenderer>()!.Color.A;
+        SceneObject? first = null;
+        for (var life = 0; life < 2; life++)
+        {
+            var crater = EngineObject.InstantiatePooled(template, parent);
+            first ??= crater;
+            Assert.Same(first, crater);
+            var renderer = crater.GetComponent<SpriteRenderer>()!;
+            Assert.Equal(alpha, renderer.Color.A);
+            t.Seconds(3.2f);
+            Assert.True(crater.IsAlive());
+            Assert.InRange(renderer.Color.A, 0.01f, alpha - 0.01f);
+            t.Seconds(1.5f);
+            Assert.False(crater.IsAlive());
+        }
+        Assert.Equal(1, t.World.Pools.Made);
+    }
+
+    [Fact]
     public void Sprites_keep_the_pivot_the_art_was_drawn_for()
     {
         using var t = ContentWorld();

@@ -25,12 +25,12 @@ public class SurvivalWaveTests
         return game;
     }
 
-    private static void Part(World world, int number, float seconds, Action<Waves>? lay = null) =>
+    private static void Part(World world, int number, float seconds, Action<Waves>? lay = null, SceneObject? templates = null) =>
         world.Resources.RegisterTemplate(GameManager.SurvivalPartPath(number), () =>
         {
             var part = new SceneObject("Part" + number);
             part.AddComponent<SurvivalEnemyPart>(p => p._StageTime = seconds);
-            lay?.Invoke(new Waves(world, part));
+            lay?.Invoke(new Waves(world, part, templates));
             return part;
         });
 
@@ -125,5 +125,36 @@ public class SurvivalWaveTests
         Assert.Equal(health * (1f + 0.08f * 23), fighter.Hearth, 3);
         Assert.Equal(23, t.Events().Count(e => e.GetProperty("e").GetString() == "survival_harder"));
         Assert.Equal([1], PartsStarted(t).Select(p => p.N));
+    }
+
+    [Fact]
+    public void Aircraft_templates_held_beside_the_endless_part_are_shared_by_its_copy_and_get_their_authored_values_back_when_it_goes()
+    {
+        using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        GameContent.Register(t.World);
+        var templates = new SceneObject("Aircraft");
+        Part(t.World, 1, float.PositiveInfinity, w =>
+        {
+            w.Stream("PropFighter", Side.Right, y: 3f, speed: (3f, 3f), every: (10f, 12f));
+            w.Trucks("Truck", every: (8f, 10f), 5.5f);
+            w.Parent.AddComponent<SurvivalEscalation>();
+        }, templates);
+        SurvivalController(t);
+        t.Frames(1);
+        var part = t.World.Find("Part1(Clone)")!;
+        Assert.Empty(part.GetComponentsInChildren<GameObj>(true));
+        var fighter = part.GetComponentInChildren<SpawnEnemy>()!._enemyPrefaps!;
+        var truck = part.GetComponentInChildren<SpawnTruck>()!._truckPrefap!;
+        Assert.Same(templates.Transform, fighter.Transform.Parent);
+        var authored = (fighter.Hearth, fighter.GetComponent<EnemyShoot>()!._timeSpawn, truck.Hearth);
+
+        t.Seconds(120.1f);
+        Assert.Equal(authored.Item1 * 1.16f, fighter.Hearth, 4);
+        Assert.Equal(authored.Item3 * 1.16f, truck.Hearth, 4);
+        Assert.Contains(t.Events(), e => e.GetProperty("e").GetString() == "spawn" && e.GetProperty("kind").GetString() == "PropFighter");
+
+        EngineObject.Destroy(part);
+        t.Frames(1);
+        Assert.Equal(authored, (fighter.Hearth, fighter.GetComponent<EnemyShoot>()!._timeSpawn, truck.Hearth));
     }
 }

@@ -52,6 +52,25 @@ public sealed class ObjectPools
     public SceneObject Instantiate(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
         _world.Place(Take(template), position, rotation, parent);
 
+    /// <summary>
+    /// Makes copies of <paramref name="template"/> until <paramref name="count"/> are free to take,
+    /// for a scene's start: a stream that later grows to that many at once takes them instead of
+    /// copying in the middle of play. Copies that could not come back are not kept.
+    /// </summary>
+    public void Prepare(SceneObject template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!template.IsAlive()) return;
+        var origin = template.Origin;
+        if (!_free.TryGetValue(origin, out var stack)) _free.Add(origin, stack = new Stack<SceneObject>());
+        while (stack.Count < count)
+        {
+            var copy = Make(template);
+            if (!copy.PoolRecord!.Reusable) return;
+            stack.Push(copy);
+        }
+    }
+
     /// <summary>A detached copy of the template, as <see cref="World.NewCopy"/> makes it: reused when one is free.</summary>
     private SceneObject Take(SceneObject template)
     {

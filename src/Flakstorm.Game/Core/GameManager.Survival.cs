@@ -19,6 +19,7 @@ public sealed partial class GameManager
     /// </summary>
     private IEnumerator RunSurvivalParts()
     {
+        BuildSurvivalParts();
         for (var number = 1; ; number++)
         {
             var path = SurvivalPartPath(number);
@@ -36,6 +37,13 @@ public sealed partial class GameManager
             Destroy(part);
             yield return new WaitForSeconds(SurvivalPartGapSeconds);
         }
+    }
+
+    // Each part's template is built on its first load: all are built with the scene, so a part
+    // that starts in the middle of play only copies its spawners.
+    private void BuildSurvivalParts()
+    {
+        for (var number = 1; World.Resources.HasTemplate(SurvivalPartPath(number)); number++) Resources.Load<SceneObject>(SurvivalPartPath(number));
     }
 
     private static float PartSeconds(SceneObject part, string path)

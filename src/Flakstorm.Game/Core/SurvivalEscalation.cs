@@ -7,7 +7,8 @@ namespace Flakstorm.Game;
 /// Makes the endless last survival part harder every minute, for as long as the tank lives: its
 /// streams come more often, the aircraft and vehicles they send take more hits and fire faster,
 /// and one more of its held-back spawners (the tougher kinds) joins each minute. The values the
-/// part was authored with are the first minute; each step works from them, so nothing drifts.
+/// part was authored with are the first minute; each step works from them, so nothing drifts,
+/// and they are put back when the part goes.
 /// </summary>
 public sealed class SurvivalEscalation : Behaviour
 {
@@ -84,6 +85,15 @@ public sealed class SurvivalEscalation : Behaviour
 
     /// <summary>Health of new copies now, as a share of the authored health.</summary>
     public float HealthShare => 1f + _healthStep * Step;
+
+    // The templates can be shared with every copy of the part (the next game's too): they get
+    // back what they were authored with.
+    protected override void OnDestroy()
+    {
+        foreach (var (gun, seconds) in _guns) gun._timeSpawn = seconds;
+        foreach (var (launcher, seconds) in _launchers) launcher._timeSpawn = seconds;
+        foreach (var (template, hearth) in _bodies) template.Hearth = hearth;
+    }
 
     private void Apply()
     {

@@ -10,7 +10,7 @@ namespace Flakstorm.Game;
 /// </summary>
 public class HomingMissle : GameObj
 {
-    private const float Lifetime = 5f;
+    internal const float Lifetime = 5f;
 
     private const float ArmDelay = 0.1f;
 

@@ -83,7 +83,12 @@ public partial class PlayerController
         Show(_protecOrbManager, _currentOrbLevel > 0);
 
         Show(_homingMissleController, _currentMisslelevel > 0);
-        if (_homingMissleController.IsAlive()) _homingMissleController.UpdateHomingMissleLevel(homingMissleLevel);
+        if (_homingMissleController.IsAlive())
+        {
+            _homingMissleController.UpdateHomingMissleLevel(homingMissleLevel);
+            // Missiles also come from power-ups picked up in the middle of play: they are made now.
+            _homingMissleController.PrepareMissiles();
+        }
 
         _countTimeSwitchGun = _changeLaserTime;
         _isActiveLaser = _currentLaserLevel > 0;

@@ -51,6 +51,18 @@ public class SpawnHomingMissle : Behaviour
     }
 
     /// <summary>
+    /// Makes, before play, as many missiles as can be out at once at the current interval (each
+    /// flies at most its lifetime, and its smoke trail fades after it), so that a launcher armed
+    /// in the middle of play takes them instead of copying.
+    /// </summary>
+    public void PrepareMissiles()
+    {
+        if (!_rocketPrefaps.IsAlive()) return;
+        var trail = _rocketPrefaps._smokeTrail is { } smoke ? smoke.Lifetime : 0f;
+        World.Pools.Prepare(_rocketPrefaps.SceneObject, (int)MathF.Ceiling((HomingMissle.Lifetime + trail) / _timeSpawn) + 1);
+    }
+
+    /// <summary>
     /// Level 1 keeps the interval, each level above takes 0.3 of it off, compounding with the
     /// calls before. Past the last launcher picture the last one stays.
     /// </summary>

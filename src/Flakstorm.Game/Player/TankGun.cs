@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Flakstorm.Engine;
 
 namespace Flakstorm.Game;
@@ -112,6 +113,9 @@ public abstract class TankGun : Behaviour
         var t = shell.Transform;
         t.LocalScale = new Vector3(1.5f);
         var from = t.LocalPosition;
-        t.JumpTo(new Vector3(from.X - 2f, from.Y - 15f, from.Z), 2f, 1, 0.5f).OnComplete(() => Destroy(shell));
+        t.JumpTo(new Vector3(from.X - 2f, from.Y - 15f, from.Z), 2f, 1, 0.5f).OnComplete(ShellRemovers.GetValue(shell, static s => () => Destroy(s)));
     }
+
+    // Shells come from a pool: each copy's removal is bound once and serves all its lives.
+    private static readonly ConditionalWeakTable<SceneObject, Action> ShellRemovers = new();
 }

@@ -14,7 +14,8 @@ internal enum Side
 /// <summary>
 /// Lays out aircraft spawners below a parent (a stage's game controller or a survival part) in a
 /// designer's terms: a steady stream, a scripted list of bursts, or a formation, from one side or
-/// from either. Each spawner holds its aircraft template as a hidden child.
+/// from either. Each spawner holds its aircraft template as a hidden child, or, when the waves are
+/// given a holder, as a hidden child of that holder.
 /// </summary>
 internal sealed class Waves
 {
@@ -23,11 +24,18 @@ internal sealed class Waves
 
     private readonly World _world;
     private readonly SceneObject _parent;
+    private readonly SceneObject? _templates;
 
-    public Waves(World world, SceneObject parent)
+    /// <param name="templates">
+    /// Where the spawners' hidden templates go instead of under each spawner: a detached tree
+    /// beside a template of <paramref name="parent"/> keeps them out of the parent, so every copy
+    /// of the parent shares them rather than copying them all.
+    /// </param>
+    public Waves(World world, SceneObject parent, SceneObject? templates = null)
     {
         _world = world;
         _parent = parent;
+        _templates = templates;
     }
 
     /// <summary>What the spawners are laid out below.</summary>
@@ -161,7 +169,7 @@ internal sealed class Waves
         var spawner = obj.AddComponent<SpawnEnemy>();
         if (_world.Resources.Load<SceneObject>(EnemyTemplates.Folder + kind) is { } template)
         {
-            var copy = EngineObject.Instantiate(template, obj.Transform);
+            var copy = EngineObject.Instantiate(template, (_templates ?? obj).Transform);
             copy.Name = kind;
             copy.SetActive(false);
             spawner._enemyPrefaps = copy.GetComponent<EnemyPlan>();
@@ -182,7 +190,7 @@ internal sealed class Waves
         (spawner._timeSpawnMin, spawner._timeSpawnMax) = every;
         if (_world.Resources.Load<SceneObject>(EnemyTemplates.Folder + kind) is { } template)
         {
-            var copy = EngineObject.Instantiate(template, obj.Transform);
+            var copy = EngineObject.Instantiate(template, (_templates ?? obj).Transform);
             copy.Name = kind;
             copy.SetActive(false);
             copy.Transform.LocalPosition = new Vector3(0f, Surface, 0f);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Flakstorm.Engine;
 
 namespace Flakstorm.Game;
@@ -17,10 +18,36 @@ public sealed class FadeOutAndRemove : Behaviour
             Destroy(SceneObject, Hold + Fade);
             return;
         }
-        Tween.To(() => renderer.Color.A, a => renderer.Color = renderer.Color.WithAlpha(a), 0f, Fade)
+        var fade = Faders.GetValue(this, static owner => new Fader(owner));
+        if (fade.Renderer != renderer) Faders.AddOrUpdate(this, fade = new Fader(this));
+        Tween.To(fade.Alpha, fade.SetAlpha, 0f, Fade)
             .SetDelay(Hold)
             .SetEase(Ease.Linear)
             .SetTarget(renderer)
-            .OnComplete(() => Destroy(SceneObject));
+            .OnComplete(fade.Remove);
+    }
+
+    // Glows and craters come from pools: each copy's fade is bound once and serves all its lives.
+    private static readonly ConditionalWeakTable<FadeOutAndRemove, Fader> Faders = new();
+
+    private sealed class Fader
+    {
+        public Fader(FadeOutAndRemove owner)
+        {
+            var renderer = owner.GetComponent<SpriteRenderer>()!;
+            var obj = owner.SceneObject;
+            Renderer = renderer;
+            Alpha = () => renderer.Color.A;
+            SetAlpha = a => renderer.Color = renderer.Color.WithAlpha(a);
+            Remove = () => Destroy(obj);
+        }
+
+        public SpriteRenderer Renderer { get; }
+
+        public Func<float> Alpha { get; }
+
+        public Action<float> SetAlpha { get; }
+
+        public Action Remove { get; }
     }
 }

@@ -58,7 +58,11 @@ public static class SurvivalParts
     {
         var part = new SceneObject("EnemyManager_" + number.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
         part.AddComponent<SurvivalEnemyPart>(p => p._StageTime = seconds);
-        lay(new Waves(world, part));
+        // A part is copied when it starts, in the middle of play: its aircraft templates stay out
+        // of it, shared by that copy, so the copy is only its spawners.
+        var aircraft = new SceneObject(part.Name + "_Aircraft");
+        aircraft.SetActive(false);
+        lay(new Waves(world, part, aircraft));
         return part;
     }
 
