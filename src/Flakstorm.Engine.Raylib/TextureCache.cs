@@ -7,7 +7,7 @@ namespace Flakstorm.Engine.Raylib;
 /// <summary>
 /// GPU textures by texture key, loaded on first draw: the backend's built-in ones, else the
 /// file the world's sprite catalog knows for the key, else assets/KEY.png. Mipmapped so sprites
-/// drawn smaller than their art stay smooth. A missing image draws as a plain grey checker and
+/// drawn smaller than their art stay smooth (filtered within the nearest level). A missing image draws as a plain grey checker and
 /// is logged once: visible, but not alarming in a screenshot.
 /// </summary>
 internal sealed class TextureCache : IDisposable
@@ -73,7 +73,10 @@ internal sealed class TextureCache : IDisposable
         var gpu = LoadTextureFromImage(image);
         UnloadImage(image);
         GenTextureMipmaps(ref gpu);
-        SetTextureFilter(gpu, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: the sprites keep one size on screen, so blending
+        // two levels (trilinear) changes almost no pixel, yet it doubled the texture reads of a
+        // software renderer, where the wide scenery tiles are most of a frame's cost.
+        SetTextureFilter(gpu, TextureFilter.Bilinear);
         SetTextureWrap(gpu, TextureWrap.Clamp);
         return new Entry(gpu, false, false);
     }
