@@ -170,6 +170,28 @@ public class EnemyPlanTests
         Assert.Equal((Color.White, true), (after, canFlashAgain));
     }
 
+    [Fact]
+    public void Each_later_flash_turns_red_again_and_a_copy_of_a_flashed_plane_flashes_its_own_sprite()
+    {
+        using var f = new EnemyField();
+        var plane = f.Plane(MoveType.Straight, Vector2.Zero, new Vector3(0f, 2f, 0f), health: 100f);
+        var sprite = plane.GetComponent<SpriteRenderer>()!;
+        f.Frames(1);
+        plane.GetDamage(1f, Vector3.Zero);
+        f.Seconds(0.3f);
+
+        var copy = EngineObject.Instantiate(plane.SceneObject).GetComponent<EnemyPlan>()!;
+        var copySprite = copy.GetComponent<SpriteRenderer>()!;
+        f.Frames(1);
+        copy.GetDamage(1f, Vector3.Zero);
+        f.Seconds(0.1f);
+        Assert.Equal((0f, Color.White), (MathF.Round(copySprite.Color.G, 3), sprite.Color));
+
+        plane.GetDamage(1f, Vector3.Zero);
+        f.Seconds(0.1f);
+        Assert.Equal(0f, MathF.Round(sprite.Color.G, 3));
+    }
+
     [Theory]
     [InlineData(-12f, 0f, -6f, 0f)]
     [InlineData(12f, 0f, 6f, 0f)]

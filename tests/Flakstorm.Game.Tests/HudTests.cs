@@ -228,6 +228,28 @@ public class HudTests
     }
 
     [Fact]
+    public void A_pooled_floating_text_rises_from_its_own_point_and_fades_away_in_each_life()
+    {
+        using var s = new HudScene(RootManager.GameMode.Survival);
+        s.Start();
+        var parent = s.Hud._effectLabelTemplate!.Transform.Parent!;
+        UILabel? first = null;
+        foreach (var viewport in new[] { new Vector3(1f, 0.5f, 0f), new Vector3(0.5f, 0.3f, 0f) })
+        {
+            s.Hud.AddTextEffect("100", Camera.Main!.ViewportToWorldPoint(viewport));
+            var text = parent.Children.Select(c => c.SceneObject.GetComponent<UILabel>()!).Single(l => l.IsAlive() && l.SceneObject.ActiveSelf && l.Text == "100");
+            first ??= text;
+            Assert.Same(first, text);
+            var startY = text.Transform.Position.Y;
+            s.T.Seconds(0.8f);
+            Assert.InRange(text.Transform.Position.Y - startY, 69f, 70.01f);
+            Assert.InRange(text.Alpha, 0.1f, 0.99f);
+            s.T.Seconds(0.25f);
+            Assert.False(text.IsAlive());
+        }
+    }
+
+    [Fact]
     public void The_centre_message_types_itself_out_and_hides_after_three_seconds_of_game_time()
     {
         using var s = new HudScene(RootManager.GameMode.Survival);

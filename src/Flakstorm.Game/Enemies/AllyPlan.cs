@@ -103,12 +103,15 @@ public class AllyPlan : GameObj
         var sequence = Tween.Sequence();
         if (_spriteRenderer is { } sprite)
         {
-            sequence.Append(tweens.To(() => sprite.Color, c => sprite.Color = c, FlashRed, 0.1f))
-                .Append(tweens.To(() => sprite.Color, c => sprite.Color = c, Color.White, 0.05f));
+            var color = SpriteColorAccess.For(ref _flashColor, sprite);
+            sequence.Append(tweens.To(color.Get, color.Set, FlashRed, 0.1f))
+                .Append(tweens.To(color.Get, color.Set, Color.White, 0.05f));
         }
         else sequence.AppendInterval(0.15f);
         sequence.AppendInterval(0.1f).AppendCallback(EndFlash).SetTarget(this);
     }
+
+    private SpriteColorAccess? _flashColor;
 
     private void EndFlash()
     {

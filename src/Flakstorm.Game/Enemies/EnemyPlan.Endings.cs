@@ -22,12 +22,15 @@ public partial class EnemyPlan
     {
         _shouldRunAnimChangeColor = false;
         var tweens = World.Tweens;
+        var color = SpriteColorAccess.For(ref _flashColor, sprite);
         Tween.Sequence()
-            .Append(tweens.To(() => sprite.Color, c => sprite.Color = c, FlashRed, 0.1f))
-            .Append(tweens.To(() => sprite.Color, c => sprite.Color = c, Color.White, 0.05f))
+            .Append(tweens.To(color.Get, color.Set, FlashRed, 0.1f))
+            .Append(tweens.To(color.Get, color.Set, Color.White, 0.05f))
             .AppendCallback(AllowFlash)
             .SetTarget(sprite);
     }
+
+    private SpriteColorAccess? _flashColor;
 
     private void AllowFlash() => _shouldRunAnimChangeColor = true;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Flakstorm.Engine;
 
 namespace Flakstorm.Game;
@@ -36,18 +37,40 @@ public partial class GameUIManager
         copy.MakePixelPerfect();
         if (OverWorldPoint(atPos) is { } onCanvas) copy.Transform.Position = onCanvas;
 
+        var popUp = PopUps.GetValue(copy, static label => new PopUp(label));
         Tween.Sequence()
-            .AppendCallback(() => copy.Transform.LocalMoveYTo(copy.Transform.LocalPosition.Y + TextRise, 0.75f).SetEase(Ease.OutSine).SetUpdate(unscaled: true))
+            .AppendCallback(popUp.Rise)
             .AppendInterval(0.65f)
-            .AppendCallback(() => Fade(copy, 0.1f, 0.3f))
+            .AppendCallback(popUp.Fade)
             .AppendInterval(0.3f)
-            .AppendCallback(() =>
+            .AppendCallback(popUp.Remove)
+            .SetUpdate(unscaled: true)
+            .SetTarget(copy);
+    }
+
+    // Floating texts come from a pool: each copy's rise, fade and removal are bound once and serve all its lives.
+    private static readonly ConditionalWeakTable<UILabel, PopUp> PopUps = new();
+
+    private sealed class PopUp
+    {
+        public PopUp(UILabel copy)
+        {
+            Func<float> alpha = () => copy.Alpha;
+            Action<float> setAlpha = a => copy.Alpha = a;
+            Rise = () => copy.Transform.LocalMoveYTo(copy.Transform.LocalPosition.Y + TextRise, 0.75f).SetEase(Ease.OutSine).SetUpdate(unscaled: true);
+            Fade = () => Tween.To(alpha, setAlpha, 0.1f, 0.3f).SetTarget(copy).SetUpdate(unscaled: true);
+            Remove = () =>
             {
                 Destroy(copy.SceneObject);
                 Tween.Kill(copy);
-            })
-            .SetUpdate(unscaled: true)
-            .SetTarget(copy);
+            };
+        }
+
+        public Action Rise { get; }
+
+        public Action Fade { get; }
+
+        public Action Remove { get; }
     }
 
     /// <summary>The red flash: a fifth of the time up to full, the rest down, then hidden. Later calls do not cut it short.</summary>
