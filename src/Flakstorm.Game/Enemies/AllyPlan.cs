@@ -103,9 +103,7 @@ public class AllyPlan : GameObj
         var sequence = Tween.Sequence();
         if (_spriteRenderer is { } sprite)
         {
-            var color = SpriteColorAccess.For(ref _flashColor, sprite);
-            sequence.Append(tweens.To(color.Get, color.Set, FlashRed, 0.1f))
-                .Append(tweens.To(color.Get, color.Set, Color.White, 0.05f));
+            SpriteColorAccess.For(ref _flashColor, sprite).AppendFlash(sequence, FlashRed, 0.1f, Color.White, 0.05f);
         }
         else sequence.AppendInterval(0.15f);
         sequence.AppendInterval(0.1f).AppendCallback(EndFlash).SetTarget(this);

@@ -21,11 +21,7 @@ public partial class EnemyPlan
     private void Flash(SpriteRenderer sprite)
     {
         _shouldRunAnimChangeColor = false;
-        var tweens = World.Tweens;
-        var color = SpriteColorAccess.For(ref _flashColor, sprite);
-        Tween.Sequence()
-            .Append(tweens.To(color.Get, color.Set, FlashRed, 0.1f))
-            .Append(tweens.To(color.Get, color.Set, Color.White, 0.05f))
+        SpriteColorAccess.For(ref _flashColor, sprite).AppendFlash(Tween.Sequence(), FlashRed, 0.1f, Color.White, 0.05f)
             .AppendCallback(AllowFlash)
             .SetTarget(sprite);
     }

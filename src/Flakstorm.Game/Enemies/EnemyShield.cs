@@ -69,13 +69,12 @@ public class EnemyShield : GameObj
         base.GetDamage(damage, fromPosition);
         if (!ShouldRunAction || SprRenderer is not { } sprite) return;
         ShouldRunAction = false;
-        var tweens = World.Tweens;
-        Tween.Sequence()
-            .Append(tweens.To(() => sprite.Color, c => sprite.Color = c, Color.White, 0.1f))
-            .Append(tweens.To(() => sprite.Color, c => sprite.Color = c, OriginalColor, 0.05f))
+        SpriteColorAccess.For(ref _flashColor, sprite).AppendFlash(Tween.Sequence(), Color.White, 0.1f, OriginalColor, 0.05f)
             .AppendCallback(AllowFlash)
             .SetTarget(sprite);
     }
+
+    private SpriteColorAccess? _flashColor;
 
     private void AllowFlash() => ShouldRunAction = true;
 

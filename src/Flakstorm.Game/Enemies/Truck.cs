@@ -79,15 +79,14 @@ public class Truck : GameObj
     {
         if (_spriteRenderer is { } sprite)
         {
-            var tweens = World.Tweens;
-            tweens.Kill(this);
-            Tween.Sequence()
-                .Append(tweens.To(() => sprite.Color, c => sprite.Color = c, FlashRed, 0.1f))
-                .Append(tweens.To(() => sprite.Color, c => sprite.Color = c, Color.White, 0.05f))
+            World.Tweens.Kill(this);
+            SpriteColorAccess.For(ref _flashColor, sprite).AppendFlash(Tween.Sequence(), FlashRed, 0.1f, Color.White, 0.05f)
                 .SetTarget(this);
         }
         base.GetDamage(damage, fromPosition);
     }
+
+    private SpriteColorAccess? _flashColor;
 
     public override void Dead()
     {

@@ -3,8 +3,8 @@ using Flakstorm.Engine;
 namespace Flakstorm.Game;
 
 /// <summary>
-/// The getter and setter a colour tween needs, bound once per sprite: aircraft flash on every
-/// hit, and each flash would otherwise bind them afresh.
+/// The getter and setter a colour tween needs, bound once per sprite: aircraft, allies, vehicles
+/// and shields flash on every hit, and each flash would otherwise bind them afresh.
 /// </summary>
 public sealed class SpriteColorAccess
 {
@@ -20,6 +20,16 @@ public sealed class SpriteColorAccess
     public Func<Color> Get { get; }
 
     public Action<Color> Set { get; }
+
+    /// <summary>
+    /// A hit flash on <paramref name="sequence"/>: the sprite's colour to <paramref name="to"/>,
+    /// then to <paramref name="back"/>.
+    /// </summary>
+    public TweenSequence AppendFlash(TweenSequence sequence, Color to, float toSeconds, Color back, float backSeconds)
+    {
+        var tweens = Sprite.World.Tweens;
+        return sequence.Append(tweens.To(Get, Set, to, toSeconds)).Append(tweens.To(Get, Set, back, backSeconds));
+    }
 
     /// <summary>The access held in <paramref name="cached"/>, bound anew when it was for another sprite.</summary>
     public static SpriteColorAccess For(ref SpriteColorAccess? cached, SpriteRenderer sprite) =>
