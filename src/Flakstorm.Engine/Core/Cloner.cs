@@ -191,7 +191,7 @@ internal static class Cloner
         return copy;
     }
 
-    // A survival wave part copies hundreds of lists at once: the sized constructor is looked up
+    // Building the survival scene copies hundreds of lists at once: the sized constructor is looked up
     // once per list type, and the items are read by index rather than through a boxed enumerator.
     private static IList CopyList(IList list, Dictionary<object, object> map)
     {
