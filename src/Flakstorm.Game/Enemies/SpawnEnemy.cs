@@ -158,7 +158,8 @@ public class SpawnEnemy : Behaviour
     /// <summary>An active copy below the spawner, counted as spawned.</summary>
     private EnemyPlan Copy(EnemyPlan template)
     {
-        var plane = Instantiate(template, Transform);
+        // Pooled: whatever holds an aircraft past its death keeps the life it meant (LiveRef).
+        var plane = InstantiatePooled(template, Transform);
         plane.SceneObject.SetActive(true);
         EnemySent.Count(World, template.SceneObject.Name);
         return plane;

@@ -46,7 +46,8 @@ public sealed class PilotGunner
     private readonly PilotEyes _enemies = new(GameLayers.Enemy);
     private readonly PilotEyes _shots = new(GameLayers.EnemyShot);
     private readonly PilotEyes _items = new(GameLayers.Item);
-    private Collider2D? _target;
+    // In the life it had when aimed at: an aircraft's copy sent again is a new aircraft to weigh.
+    private LiveRef<Collider2D> _target;
 
     /// <summary>Looks at the battlefield and answers where the crosshair should go.</summary>
     public Vector2 Decide(World world, Rect view, Vector2 tank, Vector2 crosshair, float seconds)
@@ -74,7 +75,7 @@ public sealed class PilotGunner
             var score = (e.Position.Y - tank.Y) + 0.4f * MathF.Abs(e.Position.X - tank.X);
             // A boss's weak spot, open now, is worth more than the parts around it.
             if (e.Collider.CompareTag("Trigger")) score -= WeakSpotBonus;
-            if (ReferenceEquals(e.Collider, _target)) score -= 2f;
+            if (_target.Is(e.Collider)) score -= 2f;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -83,7 +84,7 @@ public sealed class PilotGunner
         }
         if (best < 0)
         {
-            _target = null;
+            _target = default;
             return new Vector2(tank.X, MathF.Max(crosshair.Y, tank.Y + 4f));
         }
         ref readonly var target = ref _enemies[best];

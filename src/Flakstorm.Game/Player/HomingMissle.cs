@@ -28,7 +28,8 @@ public class HomingMissle : GameObj
     /// <summary>The body; armed a moment after a target is found.</summary>
     public PolygonCollider2D? _polygonCollider2D;
 
-    public Transform? _target;
+    /// <summary>The enemy it homes on, in the life it had when found: an aircraft's copy shot down and sent again is not it.</summary>
+    private LiveRef<Transform> _target;
 
     /// <summary>World units per second; the template gives the launch velocity.</summary>
     public Vector2 _velocity = new(0f, 6f);
@@ -49,9 +50,9 @@ public class HomingMissle : GameObj
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        if (_target.IsAlive())
+        if (_target.Target is { } target)
         {
-            var gap = _target.Position2 - Transform.Position2;
+            var gap = target.Position2 - Transform.Position2;
             var toward = gap.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(gap);
             _velocity += (toward * _maxVeloctiy - _velocity) * (dt * Steering);
         }
@@ -71,7 +72,7 @@ public class HomingMissle : GameObj
             if (_circleCollider2D is { Enabled: true } seeker)
             {
                 seeker.Enabled = false;
-                _target = other.Transform;
+                _target = new LiveRef<Transform>(other.Transform);
                 Invoke(ArmBody, ArmDelay);
                 return;
             }

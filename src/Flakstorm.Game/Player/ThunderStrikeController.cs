@@ -24,11 +24,13 @@ public class ThunderStrikeController : Behaviour
 
     public ALightingBolt? _lightBoth;
 
+    // Both in the life they had when picked: an aircraft shot down and sent again is another enemy.
+
     /// <summary>The enemy the next bolt will hit.</summary>
-    public GameObj? _target;
+    private LiveRef<GameObj> _target;
 
     /// <summary>The enemy hit last in this strike.</summary>
-    public GameObj? _lastTarget;
+    private LiveRef<GameObj> _lastTarget;
 
     /// <summary>Seconds between strikes.</summary>
     public float _timeSpawn = 0.75f;
@@ -62,8 +64,8 @@ public class ThunderStrikeController : Behaviour
     // The last target is skipped, so the chain moves on whenever another enemy is in range.
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (_target is not null || !other.CompareTag("Enemy")) return;
-        if (other.GetComponent<GameObj>() is not { } enemy || ReferenceEquals(enemy, _lastTarget)) return;
+        if (!_target.IsEmpty || !other.CompareTag("Enemy")) return;
+        if (other.GetComponent<GameObj>() is not { } enemy || _lastTarget.Is(enemy)) return;
         _target = enemy;
         _lastTarget = enemy;
     }
@@ -85,21 +87,21 @@ public class ThunderStrikeController : Behaviour
         _remainDamage = _lifeTime;
         while (_remainDamage-- > 0)
         {
-            if (!_target.IsAlive())
+            if (_target.Target is not { } aimed)
             {
                 // A frame without a target still uses up a bolt.
-                _target = null;
+                _target = default;
                 yield return null;
                 continue;
             }
             var target = _target;
-            var seconds = Throw(target.Transform.Position);
+            var seconds = Throw(aimed.Transform.Position);
             yield return new WaitForSeconds(seconds / 2f);
-            if (target.IsAlive()) PlayerWeapon.Hit(target, _damage, target.Transform.Position, PlayerWeapon.Thunder);
-            _target = null;
+            if (target.Target is { } struck) PlayerWeapon.Hit(struck, _damage, struck.Transform.Position, PlayerWeapon.Thunder);
+            _target = default;
             yield return new WaitForSeconds(seconds / 2f);
         }
-        _lastTarget = null;
+        _lastTarget = default;
         _timeCount = _timeSpawn;
     }
 
