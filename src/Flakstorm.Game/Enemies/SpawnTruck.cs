@@ -91,7 +91,7 @@ public class SpawnTruck : Behaviour
     {
         if (!_canSpawnATruk || _truckPrefap is not { } template) return;
         _canSpawnATruk = false;
-        var truck = keepWorldScale && _listTargetMove.Count == 0 ? Instantiate(template) : Instantiate(template, Transform);
+        var truck = keepWorldScale && _listTargetMove.Count == 0 ? InstantiatePooled(template) : InstantiatePooled(template, Transform);
         truck.SceneObject.SetActive(true);
         truck.TruckDead += TruckDead;
         // Vehicles are in the story but not in the result panel's share of enemies destroyed.
