@@ -14,14 +14,21 @@ internal sealed class JumpTween : Tweener
     private readonly int _jumps;
     private Vector3 _start;
     private Vector3 _end;
+    private readonly Vector3 _givenEnd;
 
     internal JumpTween(TweenSystem system, Transform transform, Vector3 end, float height, int jumps, float duration)
         : base(system, transform, duration)
     {
         _transform = transform;
-        _end = end;
+        _end = _givenEnd = end;
         _height = height;
         _jumps = Math.Max(1, jumps);
+    }
+
+    internal override void Rewind()
+    {
+        base.Rewind();
+        _end = _givenEnd;
     }
 
     internal override void Begin()

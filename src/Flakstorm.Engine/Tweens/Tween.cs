@@ -8,6 +8,7 @@ namespace Flakstorm.Engine;
 /// Time is kept as one position from 0 to delay + duration × loops. Every change of that
 /// position, whether the world's clock moves it or a parent sequence scrubs it, goes through
 /// <see cref="Goto"/>, so callbacks and loop turns behave the same in both cases.
+/// A finished tween plays again only when its holder calls <see cref="Replay"/>.
 /// </summary>
 public abstract partial class Tween
 {
@@ -74,6 +75,9 @@ public abstract partial class Tween
 
     internal bool Killed { get; private set; }
 
+    /// <summary>In the tween system's pending or active list, where only the tween pass takes it out.</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>Start values are captured (the delay has passed at least once).</summary>
     internal bool Started { get; private set; }
 
@@ -106,6 +110,35 @@ public abstract partial class Tween
         }
         Retire();
         Fire(OnKillAction);
+    }
+
+    /// <summary>
+    /// Plays a finished (completed or killed) tween again from its start, for its holder to reuse
+    /// one build instead of making a new one per use: it joins the next tween pass as a new tween
+    /// would, captures its start values anew and takes its target's and object's present life.
+    /// False, and nothing changes, for a tween that still plays, belongs to a sequence, or ended
+    /// in this frame and is still listed in the tween pass: its holder then builds a new one.
+    /// </summary>
+    public bool Replay()
+    {
+        if (!Killed || Parent is not null || Listed) return false;
+        Rewind();
+        Tweens.Add(this);
+        return true;
+    }
+
+    /// <summary>Back to the state of a tween just built: not started, not touched, alive, for the present life of its target.</summary>
+    internal virtual void Rewind()
+    {
+        _time = 0d;
+        _loop = 0;
+        _completedLoops = 0;
+        _completeFired = false;
+        _paused = false;
+        Killed = false;
+        Started = false;
+        Touched = false;
+        TargetObject = _targetObject;
     }
 
     /// <summary>Jumps to the end, fires the completion callbacks and ends the tween.</summary>

@@ -114,6 +114,13 @@ public sealed class TweenSequence : Tween
         }
     }
 
+    internal override void Rewind()
+    {
+        base.Rewind();
+        _cursor = -1d;
+        foreach (var child in _children) child.Tween.Rewind();
+    }
+
     internal override void Retire()
     {
         base.Retire();

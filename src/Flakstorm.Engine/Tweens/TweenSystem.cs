@@ -5,8 +5,9 @@ namespace Flakstorm.Engine;
 /// <summary>
 /// The world's running tweens. A new tween waits in a pending list and joins the next tween
 /// pass (after the timed sequences each frame), so one created during that pass, from a
-/// callback, first moves a frame later. Tweens are never recycled: a reference to a finished
-/// tween stays harmless. The per-frame pass allocates nothing.
+/// callback, first moves a frame later. Tweens are never recycled behind their holders' backs: a
+/// reference to a finished tween stays harmless, and only its holder's <see cref="Tween.Replay"/>
+/// plays it again. The per-frame pass allocates nothing.
 /// </summary>
 public sealed class TweenSystem
 {
@@ -63,6 +64,7 @@ public sealed class TweenSystem
     internal T Add<T>(T tween) where T : Tween
     {
         _pending.Add(tween);
+        tween.Listed = true;
         return tween;
     }
 
@@ -71,6 +73,7 @@ public sealed class TweenSystem
         foreach (var tween in _pending)
         {
             if (!tween.Killed && tween.Parent is null) _active.Add(tween);
+            else tween.Listed = false;
         }
         _pending.Clear();
 
@@ -91,6 +94,8 @@ public sealed class TweenSystem
     {
         foreach (var tween in _active) tween.Retire();
         foreach (var tween in _pending) tween.Retire();
+        foreach (var tween in _active) tween.Listed = false;
+        foreach (var tween in _pending) tween.Listed = false;
         _active.Clear();
         _pending.Clear();
     }
@@ -120,7 +125,11 @@ public sealed class TweenSystem
         for (var i = 0; i < _active.Count; i++)
         {
             var tween = _active[i];
-            if (tween.Killed || tween.Parent is not null) continue;
+            if (tween.Killed || tween.Parent is not null)
+            {
+                tween.Listed = false;
+                continue;
+            }
             // Up to the first gap every tween is already in place: no store, no write barrier.
             if (kept != i) _active[kept] = tween;
             kept++;

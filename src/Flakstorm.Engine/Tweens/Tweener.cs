@@ -7,7 +7,7 @@ namespace Flakstorm.Engine;
 public abstract class Tweener : Tween
 {
     private readonly EngineObject? _owner;
-    private readonly int _ownerGeneration;
+    private int _ownerGeneration;
 
     /// <param name="owner">The object written to; also the default target.</param>
     private protected Tweener(TweenSystem system, EngineObject? owner, float duration) : base(system)
@@ -26,6 +26,12 @@ public abstract class Tweener : Tween
     {
         Tweens.World.Log.Error($"{GetType().Name} cannot play from its end value");
         return this;
+    }
+
+    internal override void Rewind()
+    {
+        base.Rewind();
+        _ownerGeneration = _owner?.Generation ?? 0;
     }
 
     internal override bool OwnerAlive() =>

@@ -12,7 +12,17 @@ internal abstract class ValueTween<T, TMath> : Tweener
     private T _to;
     private bool _fromSet;
 
-    protected ValueTween(TweenSystem system, EngineObject? owner, T end, float duration) : base(system, owner, duration) => _to = end;
+    // The end as given: a relative tween's replay adds it to its new start again.
+    private readonly T _end;
+
+    protected ValueTween(TweenSystem system, EngineObject? owner, T end, float duration) : base(system, owner, duration) => _to = _end = end;
+
+    // A From tween replays between the two values it was given.
+    internal override void Rewind()
+    {
+        base.Rewind();
+        if (!_fromSet) _to = _end;
+    }
 
     protected abstract T Read();
 

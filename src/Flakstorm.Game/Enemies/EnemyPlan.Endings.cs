@@ -21,12 +21,11 @@ public partial class EnemyPlan
     private void Flash(SpriteRenderer sprite)
     {
         _shouldRunAnimChangeColor = false;
-        SpriteColorAccess.For(ref _flashColor, sprite).AppendFlash(Tween.Sequence(), FlashRed, 0.1f, Color.White, 0.05f)
-            .AppendCallback(AllowFlash)
-            .SetTarget(sprite);
+        HitFlash.For(ref _flash, sprite, FlashRed, Color.White, sprite, this, static plane => plane.AllowFlash()).Play();
     }
 
-    private SpriteColorAccess? _flashColor;
+    // Kept when a pooled copy is reused: the flash is for the same sprite in every life.
+    [NonSerialized, KeptOnReuse] private HitFlash? _flash;
 
     private void AllowFlash() => _shouldRunAnimChangeColor = true;
 

@@ -69,12 +69,11 @@ public class EnemyShield : GameObj
         base.GetDamage(damage, fromPosition);
         if (!ShouldRunAction || SprRenderer is not { } sprite) return;
         ShouldRunAction = false;
-        SpriteColorAccess.For(ref _flashColor, sprite).AppendFlash(Tween.Sequence(), Color.White, 0.1f, OriginalColor, 0.05f)
-            .AppendCallback(AllowFlash)
-            .SetTarget(sprite);
+        HitFlash.For(ref _flash, sprite, Color.White, OriginalColor, sprite, this, static shield => shield.AllowFlash()).Play();
     }
 
-    private SpriteColorAccess? _flashColor;
+    // Kept when its aircraft's pooled copy is reused: the flash is for the same sprite in every life.
+    [NonSerialized, KeptOnReuse] private HitFlash? _flash;
 
     private void AllowFlash() => ShouldRunAction = true;
 

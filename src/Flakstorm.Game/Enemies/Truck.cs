@@ -80,13 +80,13 @@ public class Truck : GameObj
         if (_spriteRenderer is { } sprite)
         {
             World.Tweens.Kill(this);
-            SpriteColorAccess.For(ref _flashColor, sprite).AppendFlash(Tween.Sequence(), FlashRed, 0.1f, Color.White, 0.05f)
-                .SetTarget(this);
+            HitFlash.For<Truck>(ref _flash, sprite, FlashRed, Color.White, this, this, null).Play();
         }
         base.GetDamage(damage, fromPosition);
     }
 
-    private SpriteColorAccess? _flashColor;
+    // Kept when a pooled copy is reused: the flash is for the same sprite in every life.
+    [NonSerialized, KeptOnReuse] private HitFlash? _flash;
 
     public override void Dead()
     {
