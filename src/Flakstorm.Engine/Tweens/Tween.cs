@@ -75,8 +75,8 @@ public abstract partial class Tween
 
     internal bool Killed { get; private set; }
 
-    /// <summary>In the tween system's pending or active list, where only the tween pass takes it out.</summary>
-    internal bool Listed { get; set; }
+    /// <summary>Counts the tween's plays: each <see cref="Replay"/> starts a new life.</summary>
+    internal int Life { get; private set; }
 
     /// <summary>Start values are captured (the delay has passed at least once).</summary>
     internal bool Started { get; private set; }
@@ -116,12 +116,12 @@ public abstract partial class Tween
     /// Plays a finished (completed or killed) tween again from its start, for its holder to reuse
     /// one build instead of making a new one per use: it joins the next tween pass as a new tween
     /// would, captures its start values anew and takes its target's and object's present life.
-    /// False, and nothing changes, for a tween that still plays, belongs to a sequence, or ended
-    /// in this frame and is still listed in the tween pass: its holder then builds a new one.
+    /// False, and nothing changes, for a tween that still plays or belongs to a sequence.
     /// </summary>
     public bool Replay()
     {
-        if (!Killed || Parent is not null || Listed) return false;
+        if (!Killed || Parent is not null) return false;
+        Life++;
         Rewind();
         Tweens.Add(this);
         return true;

@@ -7,12 +7,14 @@ namespace Flakstorm.Engine;
 /// pass (after the timed sequences each frame), so one created during that pass, from a
 /// callback, first moves a frame later. Tweens are never recycled behind their holders' backs: a
 /// reference to a finished tween stays harmless, and only its holder's <see cref="Tween.Replay"/>
-/// plays it again. The per-frame pass allocates nothing.
+/// plays it again. Each list entry carries the life of the tween it was made for, so a tween
+/// replayed before the pass let go of its ended life is listed once, where a new one would be.
+/// The per-frame pass allocates nothing.
 /// </summary>
 public sealed class TweenSystem
 {
-    private readonly List<Tween> _active = new();
-    private readonly List<Tween> _pending = new();
+    private readonly List<Entry> _active = new();
+    private readonly List<Entry> _pending = new();
 
     internal TweenSystem(World world) => World = world;
 
@@ -63,25 +65,24 @@ public sealed class TweenSystem
 
     internal T Add<T>(T tween) where T : Tween
     {
-        _pending.Add(tween);
-        tween.Listed = true;
+        _pending.Add(new Entry(tween, tween.Life));
         return tween;
     }
 
     internal void Update(float scaledDelta, float unscaledDelta)
     {
-        foreach (var tween in _pending)
+        foreach (var entry in _pending)
         {
-            if (!tween.Killed && tween.Parent is null) _active.Add(tween);
-            else tween.Listed = false;
+            if (entry.IsLive) _active.Add(entry);
         }
         _pending.Clear();
 
         var count = _active.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = _active[i];
-            if (tween.Killed || tween.Parent is not null) continue;
+            var entry = _active[i];
+            if (!entry.IsLive) continue;
+            var tween = entry.Tween;
             // A playing tween checks its objects as it moves; a paused one must not outlive them either.
             if (tween.IsPlaying) Advance(tween, tween.Unscaled ? unscaledDelta : scaledDelta);
             else if (!tween.OwnerAlive()) tween.Retire();
@@ -92,10 +93,8 @@ public sealed class TweenSystem
     /// <summary>Drops every tween without a callback; the world is going away.</summary>
     internal void Clear()
     {
-        foreach (var tween in _active) tween.Retire();
-        foreach (var tween in _pending) tween.Retire();
-        foreach (var tween in _active) tween.Listed = false;
-        foreach (var tween in _pending) tween.Listed = false;
+        foreach (var entry in _active) entry.Tween.Retire();
+        foreach (var entry in _pending) entry.Tween.Retire();
         _active.Clear();
         _pending.Clear();
     }
@@ -124,59 +123,62 @@ public sealed class TweenSystem
         var kept = 0;
         for (var i = 0; i < _active.Count; i++)
         {
-            var tween = _active[i];
-            if (tween.Killed || tween.Parent is not null)
-            {
-                tween.Listed = false;
-                continue;
-            }
+            var entry = _active[i];
+            if (!entry.IsLive) continue;
             // Up to the first gap every tween is already in place: no store, no write barrier.
-            if (kept != i) _active[kept] = tween;
+            if (kept != i) _active[kept] = entry;
             kept++;
         }
         _active.RemoveRange(kept, _active.Count - kept);
     }
 
-    private static int CountLive(List<Tween> tweens)
+    private static int CountLive(List<Entry> tweens)
     {
         var n = 0;
-        foreach (var tween in tweens)
+        foreach (var entry in tweens)
         {
-            if (!tween.Killed && tween.Parent is null) n++;
+            if (entry.IsLive) n++;
         }
         return n;
     }
 
     // Counted up front: tweens that a kill's callbacks start (into the pending list) survive the kill.
-    private static int KillIn(List<Tween> tweens, int count, object target, bool complete)
+    private static int KillIn(List<Entry> tweens, int count, object target, bool complete)
     {
         var killed = 0;
         for (var i = 0; i < count; i++)
         {
-            if (tweens[i].Parent is null) killed += tweens[i].KillByTarget(target, complete);
+            if (tweens[i].IsCurrent && tweens[i].Tween.Parent is null) killed += tweens[i].Tween.KillByTarget(target, complete);
         }
         return killed;
     }
 
-    private static int KillAllIn(List<Tween> tweens, int count, bool complete)
+    private static int KillAllIn(List<Entry> tweens, int count, bool complete)
     {
         var killed = 0;
         for (var i = 0; i < count; i++)
         {
-            var tween = tweens[i];
-            if (tween.Killed || tween.Parent is not null) continue;
-            tween.Kill(complete);
+            if (!tweens[i].IsLive) continue;
+            tweens[i].Tween.Kill(complete);
             killed++;
         }
         return killed;
     }
 
-    private static bool HasTarget(List<Tween> tweens, object target)
+    private static bool HasTarget(List<Entry> tweens, object target)
     {
-        foreach (var tween in tweens)
+        foreach (var entry in tweens)
         {
-            if (tween.Parent is null && tween.HasTarget(target)) return true;
+            if (entry.IsCurrent && entry.Tween.Parent is null && entry.Tween.HasTarget(target)) return true;
         }
         return false;
+    }
+
+    /// <summary>A listed tween in the life it was listed for; one replayed since is listed again, and this entry is stale.</summary>
+    private readonly record struct Entry(Tween Tween, int Life)
+    {
+        public bool IsCurrent => Tween.Life == Life;
+
+        public bool IsLive => IsCurrent && !Tween.Killed && Tween.Parent is null;
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class GameManager
                 Log.Info(number == 1 ? "Survival: no wave parts (nothing at " + path + ")" : "Survival: all " + (number - 1) + " wave parts sent; the enemies on screen stay");
                 yield break;
             }
-            var part = Instantiate(template, Transform);
+            var part = InstantiatePooled(template, Transform);
             part.SetActive(true);
             World.Events.Emit("survival_part", ("n", number));
             yield return new WaitForSeconds(PartSeconds(part, path));
@@ -43,7 +43,10 @@ public sealed partial class GameManager
     // that starts in the middle of play only copies its spawners.
     private void BuildSurvivalParts()
     {
-        for (var number = 1; World.Resources.HasTemplate(SurvivalPartPath(number)); number++) Resources.Load<SceneObject>(SurvivalPartPath(number));
+        for (var number = 1; World.Resources.HasTemplate(SurvivalPartPath(number)); number++)
+        {
+            if (Resources.Load<SceneObject>(SurvivalPartPath(number)) is { } template) World.Pools.Prepare(template, 1);
+        }
     }
 
     private static float PartSeconds(SceneObject part, string path)
