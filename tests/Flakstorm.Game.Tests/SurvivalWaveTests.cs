@@ -70,6 +70,30 @@ public class SurvivalWaveTests
     }
 
     [Fact]
+    public void Every_part_is_copied_with_the_scene_so_a_part_starting_in_the_middle_of_play_copies_nothing()
+    {
+        using var t = new GameTestWorld(GameTestWorld.RepositoryAssets);
+        GameContent.Register(t.World);
+        Part(t.World, 1, 2f);
+        Part(t.World, 2, 10f, w => w.Stream("PropFighter", Side.Right, y: 3f, speed: (3f, 3f), every: (60f, 60f), first: true));
+        SurvivalController(t);
+        t.Frames(1);
+        var second = t.World.Resources.Load<SceneObject>(GameManager.SurvivalPartPath(2))!;
+        Assert.Equal(1, t.World.Pools.FreeCount(second));
+        var made = t.World.Pools.Made;
+
+        t.Seconds(2.6f);
+
+        Assert.Equal([1, 2], PartsStarted(t).Select(p => p.N));
+        Assert.Equal(0, t.World.Pools.FreeCount(second));
+        // The copy taken is the part as its template is: its spawner sends its first fighter at once.
+        Assert.NotNull(t.World.Find("Part2(Clone)"));
+        Assert.Single(t.World.FindObjectsOfType<EnemyPlan>());
+        Assert.Equal(made + 1, t.World.Pools.Made); // the fighter, a copy of its own
+        Assert.Empty(t.Log.Errors);
+    }
+
+    [Fact]
     public void The_sequence_ends_quietly_after_the_last_part_and_a_part_without_its_root_behaviour_is_reported_and_skipped()
     {
         using var t = new GameTestWorld();
