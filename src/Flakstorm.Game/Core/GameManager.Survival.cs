@@ -39,8 +39,9 @@ public sealed partial class GameManager
         }
     }
 
-    // Each part's template is built on its first load: all are built with the scene, so a part
-    // that starts in the middle of play only copies its spawners.
+    // Each part's template is built on its first load, and its copy made beside it: all are made
+    // with the scene, so a part that starts in the middle of play takes its copy and copies nothing
+    // (the endless part's spawners and allied helicopters are about 50 KB).
     private void BuildSurvivalParts()
     {
         for (var number = 1; World.Resources.HasTemplate(SurvivalPartPath(number)); number++)
