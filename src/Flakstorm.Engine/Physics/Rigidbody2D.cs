@@ -15,8 +15,8 @@ public sealed class Rigidbody2D : Behaviour
     private float _mass = 1f;
 
     [NonSerialized] internal int RegistryIndex = -1;
-    // The physics step that last found this body alive and moved it.
-    [NonSerialized] internal int AliveStep;
+    // The life stamp at which the physics world last found this body alive.
+    [NonSerialized] internal int LifeStampSeen;
     [NonSerialized] private Vector2 _force;
     [NonSerialized] private Vector2 _moveTarget;
     [NonSerialized] private bool _hasMoveTarget;
@@ -65,14 +65,30 @@ public sealed class Rigidbody2D : Behaviour
 
     protected override void OnDisable() => World.Physics.Unregister(this);
 
-    internal void Integrate(float dt, Vector2 gravity)
+    /// <summary>Moves the body one step and notes in <paramref name="state"/> how it stands, and where its object is when that is a root.</summary>
+    internal void Integrate(float dt, Vector2 gravity, ref BodyStepState state)
     {
         var force = _force;
         var hasMoveTarget = _hasMoveTarget;
         _force = Vector2.Zero;
         _hasMoveTarget = false;
-        if (!Simulated || BodyType == RigidbodyType2D.Static) return;
+        state.Simulated = Simulated;
+        state.Placed = false;
+        if (!Simulated) return;
+        // A component never changes objects, so its transform is looked up once.
+        var t = _transform ??= Transform;
+        if (BodyType != RigidbodyType2D.Static) Move(t, dt, gravity, force, hasMoveTarget);
 
+        // Read while the transform is at hand: the colliders on this object then need not read it again.
+        if (!t.TryReadRoot(out var position, out var rotation, out var scale)) return;
+        state.Placed = true;
+        state.Object.Version = t.Version;
+        state.Object.Pose = Collider2D.PlanarPose(position, rotation);
+        state.Object.Scale = new Vector2(scale.X, scale.Y);
+    }
+
+    private void Move(Transform t, float dt, Vector2 gravity, Vector2 force, bool hasMoveTarget)
+    {
         var velocity = Velocity;
         if (BodyType == RigidbodyType2D.Dynamic)
         {
@@ -81,8 +97,6 @@ public sealed class Rigidbody2D : Behaviour
             Velocity = velocity;
         }
 
-        // A component never changes objects, so its transform is looked up once.
-        var t = _transform ??= Transform;
         if (hasMoveTarget || velocity != Vector2.Zero)
         {
             var position = t.Position;
