@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
     // Beside each listed collider, everything the step reads and writes for it.
     private ColliderState[] _colliderStates = new ColliderState[16];
     private readonly List<Rigidbody2D> _bodies = new();
-    // Beside each listed body, what this step's bodies' loop found out about it.
+    // Beside each listed body, its settings and what the last step found out about it.
     private BodyStepState[] _bodySteps = new BodyStepState[16];
     private readonly LayerTrees _trees = new();
     private readonly TriggerContacts _contacts = new();
@@ -121,20 +121,25 @@ public sealed partial class PhysicsWorld
     {
         if (body.RegistryIndex >= 0) return;
         body.RegistryIndex = _bodies.Count;
+        body.Physics = this;
         _bodies.Add(body);
         if (_bodySteps.Length < _bodies.Count) Array.Resize(ref _bodySteps, _bodySteps.Length * 2);
-        // The slot may hold a body that left: nothing is known of this one until a step moves it.
-        _bodySteps[body.RegistryIndex].Step = 0;
+        ref var state = ref _bodySteps[body.RegistryIndex];
+        state = default;
+        body.CopyTo(ref state);
         BodyVersion++;
     }
 
     internal void Unregister(Rigidbody2D body)
     {
         if (body.RegistryIndex < 0) return;
-        var last = _bodies[^1];
+        var lastIndex = _bodies.Count - 1;
+        var last = _bodies[lastIndex];
         _bodies[body.RegistryIndex] = last;
+        _bodySteps[body.RegistryIndex] = _bodySteps[lastIndex];
+        _bodySteps[lastIndex] = default;
         last.RegistryIndex = body.RegistryIndex;
-        _bodies.RemoveAt(_bodies.Count - 1);
+        _bodies.RemoveAt(lastIndex);
         body.RegistryIndex = -1;
         BodyVersion++;
     }
@@ -144,13 +149,12 @@ public sealed partial class PhysicsWorld
         var gravity = Gravity;
         _stepNumber++;
         var bodies = CollectionsMarshal.AsSpan(_bodies);
-        var bodySteps = _bodySteps;
+        var bodySteps = _bodySteps.AsSpan(0, bodies.Length);
         for (var i = 0; i < bodies.Length; i++)
         {
-            var body = bodies[i];
-            if (!IsAlive(body)) continue;
             ref var state = ref bodySteps[i];
-            body.Integrate(dt, gravity, ref state);
+            if (!IsAlive(ref state, bodies[i])) continue;
+            Rigidbody2D.Integrate(ref state, bodies[i], dt, gravity);
             state.Step = _stepNumber;
         }
 
@@ -236,14 +240,17 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private static bool IsAlive(Rigidbody2D body)
+    private static bool IsAlive(ref BodyStepState state, Rigidbody2D body)
     {
         var stamp = LifeStamp.Current;
-        if (body.LifeStampSeen == stamp) return true;
+        if (state.LifeStampSeen == stamp) return true;
         if (!body.IsAlive()) return false;
-        body.LifeStampSeen = stamp;
+        state.LifeStampSeen = stamp;
         return true;
     }
+
+    /// <summary>The step state of the listed body at <paramref name="index"/>.</summary>
+    internal ref BodyStepState BodyStateOf(int index) => ref _bodySteps[index];
 
     /// <summary>
     /// Brings the masked layers' trees to where the last step left their colliders. The step's
