@@ -34,7 +34,7 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             _bodyType = value;
-            if (RegistryIndex >= 0) State.BodyType = value;
+            WriteThrough();
         }
     }
 
@@ -45,7 +45,7 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             _mass = value > MinimumMass ? value : MinimumMass;
-            if (RegistryIndex >= 0) State.Mass = _mass;
+            WriteThrough();
         }
     }
 
@@ -55,7 +55,7 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             _gravityScale = value;
-            if (RegistryIndex >= 0) State.GravityScale = value;
+            WriteThrough();
         }
     }
 
@@ -66,7 +66,7 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             _drag = value;
-            if (RegistryIndex >= 0) State.Drag = value;
+            WriteThrough();
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             _velocity = value;
-            if (RegistryIndex >= 0) State.Velocity = value;
+            WriteThrough();
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             _angularVelocity = value;
-            if (RegistryIndex >= 0) State.AngularVelocity = value;
+            WriteThrough();
         }
     }
 
@@ -99,13 +99,17 @@ public sealed class Rigidbody2D : Behaviour
         set
         {
             _simulated = value;
-            if (RegistryIndex >= 0) State.Simulated = value;
+            WriteThrough();
         }
     }
 
     public Vector2 Position => Transform.Position2;
 
-    private ref BodyStepState State => ref Physics!.BodyStateOf(RegistryIndex);
+    // Settings change a few times in a body's life, so each change copies them all.
+    private void WriteThrough()
+    {
+        if (RegistryIndex >= 0) CopyTo(ref Physics!.BodyStateOf(RegistryIndex));
+    }
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
@@ -116,7 +120,7 @@ public sealed class Rigidbody2D : Behaviour
             return;
         }
         _force += force;
-        if (RegistryIndex >= 0) State.Force = _force;
+        WriteThrough();
     }
 
     /// <summary>Moves the body to <paramref name="position"/> (world space) at the next fixed step.</summary>
@@ -124,10 +128,7 @@ public sealed class Rigidbody2D : Behaviour
     {
         _moveTarget = position;
         _hasMoveTarget = true;
-        if (RegistryIndex < 0) return;
-        ref var state = ref State;
-        state.MoveTarget = position;
-        state.HasMoveTarget = true;
+        WriteThrough();
     }
 
     protected override void OnEnable() => World.Physics.Register(this);
