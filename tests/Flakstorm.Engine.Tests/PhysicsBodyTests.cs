@@ -58,6 +58,40 @@ public class PhysicsBodyTests
         Assert.True(Vector2.Distance(moved, body.Position) < Tolerance, $"{name}: moved to {body.Position}");
     }
 
+    /// <summary>A dynamic body without gravity resting at the origin, changed after it has stepped once (so while the world lists it).</summary>
+    public static TheoryData<string, Action<Rigidbody2D>, Vector2> ChangesWhileListed => new()
+    {
+        { "velocity", b => b.Velocity = new Vector2(5f, 0f), new Vector2(0.1f, 0f) },
+        { "gravity scale", b => b.GravityScale = 1f, new Vector2(0f, -0.003924f) },
+        { "force over mass", b => { b.Mass = 4f; b.AddForce(new Vector2(200f, 0f)); }, new Vector2(0.02f, 0f) },
+        { "drag", b => { b.Velocity = new Vector2(12f, 0f); b.Drag = 10f; }, new Vector2(0.2f, 0f) },
+        { "kinematic", b => { b.Velocity = new Vector2(5f, 0f); b.BodyType = RigidbodyType2D.Kinematic; b.AddForce(new Vector2(500f, 0f)); }, new Vector2(0.1f, 0f) },
+        { "static", b => { b.Velocity = new Vector2(5f, 0f); b.BodyType = RigidbodyType2D.Static; }, Vector2.Zero },
+        { "not simulated", b => { b.Velocity = new Vector2(5f, 0f); b.Simulated = false; }, Vector2.Zero },
+        { "move position", b => { b.BodyType = RigidbodyType2D.Kinematic; b.MovePosition(new Vector2(1f, 2f)); }, new Vector2(1f, 2f) },
+        { "turning", b => b.AngularVelocity = 90f, Vector2.Zero },
+        { "velocity while disabled", b => { b.Enabled = false; b.Velocity = new Vector2(5f, 0f); b.Enabled = true; }, new Vector2(0.1f, 0f) },
+        { "force while disabled", b => { b.Enabled = false; b.AddForce(new Vector2(50f, 0f)); b.Enabled = true; }, new Vector2(0.02f, 0f) },
+        { "velocity, then disabled and enabled", b => { b.Velocity = new Vector2(5f, 0f); b.Enabled = false; b.Enabled = true; }, new Vector2(0.1f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesWhileListed))]
+    public void Settings_changed_on_a_listed_body_take_effect_at_the_next_step(string name, Action<Rigidbody2D> change, Vector2 moved)
+    {
+        using var f = new PhysicsFixture();
+        var body = Body(f, Vector2.Zero, b => b.GravityScale = 0f);
+        f.Steps();
+        Assert.Equal(Vector2.Zero, body.Position);
+
+        change(body);
+        f.Steps();
+        Assert.True(Vector2.Distance(moved, body.Position) < Tolerance, $"{name}: moved to {body.Position}");
+        if (name == "turning") Assert.Equal(1.8f, body.Transform.EulerAngles.Z, 3);
+        // What the step worked out is the body's own: a dynamic body's velocity reads back as it moved.
+        if (body.BodyType == RigidbodyType2D.Dynamic && body.Simulated) AssertNear(moved / PhysicsFixture.Step, body.Velocity);
+    }
+
     [Fact]
     public void StaticBodiesStayAndMovePositionPlacesKinematicBodies()
     {

@@ -58,8 +58,8 @@ public class PhysicsStepShapeTests
             Assert.True(a.RefreshPose() && b.RefreshPose());
 
             var grid = new LayerGrid();
-            grid.Add(a, null);
-            grid.Add(b, null);
+            grid.Add(a, ref a.StepState);
+            grid.Add(b, ref b.StepState);
             var items = grid.Items;
             var expected = ShapeOverlap.Test(a.Shape, ref a.Pose, b.Shape, ref b.Pose);
             Assert.Equal(expected, PhysicsWorld.Touches(in items[0], a, in items[1], b));
@@ -88,7 +88,7 @@ public class PhysicsStepShapeTests
             var radius = i % 97 == 3 ? Range(random, 2f, 4f) : i % 4 == 0 ? Range(random, 0.3f, 0.6f) : Range(random, 0.05f, 0.15f);
             var c = f.Circle("m", at, radius).GetComponent<CircleCollider2D>()!;
             Assert.True(c.RefreshPose());
-            grid.Add(c, null);
+            grid.Add(c, ref c.StepState);
             colliders.Add(c);
         }
 

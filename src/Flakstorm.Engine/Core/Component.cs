@@ -7,6 +7,7 @@ namespace Flakstorm.Engine;
 public abstract class Component : EngineObject
 {
     private SceneObject? _sceneObject;
+    private bool _isRemoved;
 
     /// <summary>The object this component is attached to. Set by <see cref="SceneObject.AddComponent{T}()"/>.</summary>
     public SceneObject SceneObject => _sceneObject ?? NotAttached();
@@ -29,7 +30,11 @@ public abstract class Component : EngineObject
 
     public string Tag => SceneObject.Tag;
 
-    internal bool IsRemoved { get; set; }
+    internal bool IsRemoved
+    {
+        get => _isRemoved;
+        set { _isRemoved = value; LifeStamp.Advance(); }
+    }
 
     /// <summary>The per-frame and trigger hooks a behaviour's type overrides (none for other components), so walks can skip the rest without a type test.</summary>
     internal UpdateKinds UpdateKinds { get; set; }

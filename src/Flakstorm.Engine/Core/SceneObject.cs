@@ -13,6 +13,8 @@ public sealed class SceneObject : EngineObject
     private string _tag = Untagged;
     private int _layer;
     private bool _activeSelf = true;
+    private bool _removed;
+    private Scene? _scene;
 
     public SceneObject(string name = "SceneObject", Transform? parent = null)
     {
@@ -26,7 +28,11 @@ public sealed class SceneObject : EngineObject
     public Transform Transform { get; }
 
     /// <summary>The scene this object lives in; null while detached.</summary>
-    public Scene? Scene { get; internal set; }
+    public Scene? Scene
+    {
+        get => _scene;
+        internal set { _scene = value; LifeStamp.Advance(); }
+    }
 
     public World? World => Scene?.World;
 
@@ -44,6 +50,7 @@ public sealed class SceneObject : EngineObject
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0 to 31");
             _layer = value;
+            LifeStamp.Advance();
         }
     }
 
@@ -68,10 +75,18 @@ public sealed class SceneObject : EngineObject
     internal bool DestroyRequested
     {
         get => Transform.DestroyRequested;
-        set => Transform.DestroyRequested = value;
+        set
+        {
+            Transform.DestroyRequested = value;
+            LifeStamp.Advance();
+        }
     }
 
-    internal bool Removed { get; set; }
+    internal bool Removed
+    {
+        get => _removed;
+        set { _removed = value; LifeStamp.Advance(); }
+    }
 
     internal bool Awakened { get; set; }
 

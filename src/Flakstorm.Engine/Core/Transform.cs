@@ -24,6 +24,13 @@ public sealed class Transform : Component
     private Vector4 _rotationScaleY;
     private Vector4 _rotationScaleZ;
 
+    /// <summary>
+    /// Moves on with every change that can move, turn or scale this transform in the world: its
+    /// own, an ancestor's (which reaches it while it is fresh, and a stale one has moved on since
+    /// it was last read), a new parent. Equal at two reads, the world pose read at the first holds.
+    /// </summary>
+    internal int Version;
+
     /// <summary>Its object's destroy request (see <see cref="SceneObject"/>), where a climb to the root reads it.</summary>
     internal bool DestroyRequested;
 
@@ -147,6 +154,15 @@ public sealed class Transform : Component
 
     public Vector2 Position2 => new(Position.X, Position.Y);
 
+    /// <summary>A root's world position, rotation and scale are its local ones, read at once; false for a child.</summary>
+    internal bool TryReadRoot(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        position = _localPosition;
+        rotation = _localRotation;
+        scale = _localScale;
+        return _parent is null;
+    }
+
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
@@ -211,6 +227,7 @@ public sealed class Transform : Component
 
         obj.DetachFromParentOrScene();
         _parent = parent;
+        LifeStamp.Advance();
         if (parent is not null) parent._children.Add(this);
 
         if (worldPositionStays)
@@ -230,6 +247,7 @@ public sealed class Transform : Component
     internal void AttachChildUnchecked(Transform child)
     {
         child._parent = this;
+        LifeStamp.Advance();
         _children.Add(child);
         child.MarkStale();
     }
@@ -238,6 +256,7 @@ public sealed class Transform : Component
     {
         _children.Remove(child);
         child._parent = null;
+        LifeStamp.Advance();
         child.MarkStale();
     }
 
@@ -252,6 +271,7 @@ public sealed class Transform : Component
 
     private void MarkStale()
     {
+        Version++;
         if (_stale) return;
         _stale = true;
         _hasWorldToLocal = false;

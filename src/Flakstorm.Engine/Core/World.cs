@@ -296,6 +296,7 @@ public sealed class World : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        LifeStamp.Advance();
         Tweens.Clear();
         Audio.Dispose();
         _settingsOverlay?.Dispose();

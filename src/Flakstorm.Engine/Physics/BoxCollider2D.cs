@@ -47,10 +47,18 @@ public sealed class BoxCollider2D : Collider2D
         return true;
     }
 
-    // Aether's polygon box, term for term, on the four corners kept here (a box has no skin radius).
-    private protected override void ComputeBox(ref AetherTransform pose, out AABB box)
+    private protected override void ComputeBox(ref AetherTransform pose, out AABB box) => CornersBox(_vertices, ref pose, out box);
+
+    private protected override void WriteShape(ref ColliderState state)
     {
+        state.Kind = ColliderShapeKind.Box;
         ReadOnlySpan<AetherVector2> vertices = _vertices;
+        vertices.CopyTo(state.Corners);
+    }
+
+    /// <summary>Aether's polygon box, term for term, on a box's four corners in the shape's own order (a box has no skin radius).</summary>
+    internal static void CornersBox(ReadOnlySpan<AetherVector2> vertices, ref AetherTransform pose, out AABB box)
+    {
         var v = vertices[0];
         box.LowerBound.X = (v.X * pose.q.R - v.Y * pose.q.i) + pose.p.X;
         box.LowerBound.Y = (v.Y * pose.q.R + v.X * pose.q.i) + pose.p.Y;

@@ -25,9 +25,6 @@ public sealed class CircleCollider2D : Collider2D
     [NonSerialized] private AetherVector2 _center;
     [NonSerialized] private float _scaledRadius;
 
-    internal float ScaledRadius => _scaledRadius;
-
-    public CircleCollider2D() => IsCircle = true;
 
     private protected override bool BuildShape(Vector2 scale)
     {
@@ -40,16 +37,26 @@ public sealed class CircleCollider2D : Collider2D
         return true;
     }
 
-    /// <summary>The world centre at <paramref name="pose"/>, term for term where Aether's circle box and circle test put it.</summary>
-    internal (float X, float Y) Center(ref AetherTransform pose) =>
-        ((_center.X * pose.q.R - _center.Y * pose.q.i) + pose.p.X, (_center.Y * pose.q.R + _center.X * pose.q.i) + pose.p.Y);
+    /// <summary>Where <paramref name="pose"/> puts a circle's local <paramref name="center"/>, as Aether's circle box and circle test put it.</summary>
+    internal static (float X, float Y) WorldCenter(AetherVector2 center, ref AetherTransform pose) =>
+        ((center.X * pose.q.R - center.Y * pose.q.i) + pose.p.X, (center.Y * pose.q.R + center.X * pose.q.i) + pose.p.Y);
 
-    private protected override void ComputeBox(ref AetherTransform pose, out AABB box)
+    /// <summary>Aether's circle box, term for term, from the circle's local centre and scaled radius.</summary>
+    internal static void CircleBox(AetherVector2 center, float radius, ref AetherTransform pose, out AABB box)
     {
-        var (x, y) = Center(ref pose);
-        box.LowerBound.X = x - _scaledRadius;
-        box.LowerBound.Y = y - _scaledRadius;
-        box.UpperBound.X = x + _scaledRadius;
-        box.UpperBound.Y = y + _scaledRadius;
+        var (x, y) = WorldCenter(center, ref pose);
+        box.LowerBound.X = x - radius;
+        box.LowerBound.Y = y - radius;
+        box.UpperBound.X = x + radius;
+        box.UpperBound.Y = y + radius;
+    }
+
+    private protected override void ComputeBox(ref AetherTransform pose, out AABB box) => CircleBox(_center, _scaledRadius, ref pose, out box);
+
+    private protected override void WriteShape(ref ColliderState state)
+    {
+        state.Kind = ColliderShapeKind.Circle;
+        state.Center = _center;
+        state.Radius = _scaledRadius;
     }
 }

@@ -22,12 +22,10 @@ public abstract class Collider2D : Behaviour
     // Runtime state below is the physics world's, never copied by Instantiate.
     [NonSerialized] internal int Id;
     [NonSerialized] internal int RegistryIndex = -1;
-    [NonSerialized] internal int TreeLayer = -1;
+    [NonSerialized] private int _treeLayer = -1;
     [NonSerialized] internal int ProxyId = -1;
-    // How far the box's centre moved at its last refresh by the physics world.
-    [NonSerialized] internal AetherVector2 Motion;
-    [NonSerialized] internal AABB Aabb;
-    [NonSerialized] internal AetherTransform Pose;
+    // The world that lists this collider (while RegistryIndex says where); its step state lives there.
+    [NonSerialized] internal PhysicsWorld? Physics;
     [NonSerialized] private bool _hasShape;
     [NonSerialized] private bool _shapeDirty = true;
     [NonSerialized] private Vector2 _shapeScale;
@@ -87,14 +85,61 @@ public abstract class Collider2D : Behaviour
     /// </summary>
     private protected virtual void ComputeBox(ref AetherTransform pose, out AABB box) => Shape.ComputeAABB(out box, ref pose, 0);
 
-    private protected void MarkShapeDirty() => _shapeDirty = true;
+    private protected void MarkShapeDirty()
+    {
+        _shapeDirty = true;
+        if (RegistryIndex >= 0) Physics!.StateOf(RegistryIndex).ShapeDirty = true;
+    }
+
+    /// <summary>This collider's state in the physics world's step; only while listed.</summary>
+    internal ref ColliderState StepState => ref Physics!.StateOf(RegistryIndex);
+
+    /// <summary>Brings the pose and box to the transform now, as a step would; false when there is no usable shape. Only while listed.</summary>
+    internal bool RefreshPose() => PhysicsWorld.RefreshPose(ref StepState);
+
+    /// <summary>The world pose of the shape as the last step (or sync) left it; only while listed.</summary>
+    internal ref AetherTransform Pose => ref Physics!.StateOf(RegistryIndex).Pose;
+
+    /// <summary>The tight world box as the last step (or sync) left it; only while listed.</summary>
+    internal ref AABB Aabb => ref Physics!.StateOf(RegistryIndex).Aabb;
+
+    /// <summary>How far the box's centre moved at its last refresh; only while listed.</summary>
+    internal ref AetherVector2 Motion => ref Physics!.StateOf(RegistryIndex).Motion;
+
+    /// <summary>The layer whose query tree holds this collider, or -1; the step reads it from its own list.</summary>
+    internal int TreeLayer
+    {
+        get => _treeLayer;
+        set
+        {
+            _treeLayer = value;
+            if (RegistryIndex >= 0) Physics!.StateOf(RegistryIndex).TreeLayer = value;
+        }
+    }
 
     protected sealed override void OnEnable() => World.Physics.Register(this);
 
     protected sealed override void OnDisable() => World.Physics.Unregister(this);
 
-    /// <summary>Reads the transform into the pose, the shape and the tight box; false when there is no usable shape.</summary>
-    internal bool RefreshPose() => ComputePose(ref Pose, ref Aabb);
+    /// <summary>
+    /// Brings the shape to <paramref name="scale"/> and copies into the step's state what it
+    /// needs to place the shape without this collider: whether there is a shape, and for a circle
+    /// or a box the numbers its box comes from.
+    /// </summary>
+    internal void ExportShape(Vector2 scale, ref ColliderState state)
+    {
+        state.HasShape = PrepareShape(scale);
+        state.Kind = ColliderShapeKind.Other;
+        if (state.HasShape) WriteShape(ref state);
+        state.ShapeScale = scale;
+        state.ShapeDirty = false;
+    }
+
+    /// <summary>Writes the shape's own numbers into the step's state, for a shape whose box the step works out itself.</summary>
+    private protected virtual void WriteShape(ref ColliderState state) { }
+
+    /// <summary>The box of the Aether shape at <paramref name="pose"/>, for a shape the step does not place itself.</summary>
+    internal void ComputeShapeBox(ref AetherTransform pose, out AABB box) => ComputeBox(ref pose, out box);
 
     // Where the transform puts the shape now, leaving the pose and box that the last step gave the
     // queries and the trees alone: a read between steps (the bounds, a point test) changes nothing
@@ -102,20 +147,31 @@ public abstract class Collider2D : Behaviour
     // Written in place only when there is a shape: a collider without one keeps its last pose and box.
     private bool ComputePose(ref AetherTransform pose, ref AABB box)
     {
-        // A component never changes objects, so its transform is looked up once: the step reads it for thousands of colliders.
-        var t = _transform ??= Transform;
+        var t = CachedTransform;
         var lossy = t.LossyScale;
-        var scale = new Vector2(lossy.X, lossy.Y);
+        if (!PrepareShape(new Vector2(lossy.X, lossy.Y))) return false;
+        pose = PlanarPose(t.Position, t.Rotation);
+        ComputeBox(ref pose, out box);
+        return true;
+    }
+
+    /// <summary>The shape for this lossy scale, rebuilt when it or the shape's settings changed; false when there is no usable shape.</summary>
+    private bool PrepareShape(Vector2 scale)
+    {
         if (_shapeDirty || scale != _shapeScale)
         {
             _hasShape = BuildShape(scale);
             _shapeScale = scale;
             _shapeDirty = false;
+            // The step's copy of the shape's numbers is for the shape before this one.
+            if (RegistryIndex >= 0) Physics!.StateOf(RegistryIndex).ShapeDirty = true;
         }
-        if (!_hasShape) return false;
+        return _hasShape;
+    }
 
-        var position = t.Position;
-        var q = t.Rotation;
+    /// <summary>A world position and rotation as the flat pose a collider's shape is placed at.</summary>
+    internal static AetherTransform PlanarPose(Vector3 position, Quaternion q)
+    {
         // The object's rotated x axis, flattened: (cos, sin) of its z rotation, whatever x/y tilt it carries.
         // Most triggers are never turned; for them that axis is exactly (1, 0), without a square root.
         var axis = Complex.One;
@@ -125,9 +181,7 @@ public abstract class Collider2D : Behaviour
             var length = axis.Magnitude;
             axis = length > 1e-6f ? new Complex(axis.R / length, axis.i / length) : Complex.One;
         }
-        pose = new AetherTransform(new AetherVector2(position.X, position.Y), axis);
-        ComputeBox(ref pose, out box);
-        return true;
+        return new AetherTransform(new AetherVector2(position.X, position.Y), axis);
     }
 
     /// <summary>
@@ -145,9 +199,6 @@ public abstract class Collider2D : Behaviour
         }
     }
 
-    /// <summary>Is this a <see cref="CircleCollider2D"/>? Set once by the shape, so the step needs no type check.</summary>
-    internal bool IsCircle { get; private protected init; }
-
     /// <summary>The attached body as of the physics world's last change of bodies (cheap, per step).</summary>
     internal Rigidbody2D? CachedBody(PhysicsWorld physics)
     {
@@ -158,6 +209,9 @@ public abstract class Collider2D : Behaviour
         }
         return _body;
     }
+
+    /// <summary>This collider's transform, looked up once: a component never changes objects.</summary>
+    internal Transform CachedTransform => _transform ??= Transform;
 
     /// <summary>
     /// The trigger hooks overridden by any behaviour of this collider's object, or of its

@@ -76,8 +76,8 @@ internal sealed class LayerGrid
         _stale = 0;
     }
 
-    /// <summary>Adds a collider whose pose and tight box are already where they are this step.</summary>
-    public void Add(Collider2D c, Rigidbody2D? body)
+    /// <summary>Adds a collider whose pose and tight box (in its step state) are already where they are this step.</summary>
+    public void Add(Collider2D c, ref ColliderState state)
     {
         if (_count == _members.Length)
         {
@@ -87,15 +87,15 @@ internal sealed class LayerGrid
         }
         _members[_count].Collider = c;
         ref var item = ref _items[_count++];
-        item.Box = c.Aabb;
-        item.Id = c.Id;
-        item.ObjectHash = c.ObjectHash;
-        item.BodyKey = body is null ? Item.NoBody : body.RegistryIndex >= 0 ? body.RegistryIndex : Item.UnlistedBody;
-        if (c.IsCircle) item.SetCircle(Unsafe.As<CircleCollider2D>(c));
+        item.Box = state.Aabb;
+        item.Id = state.Id;
+        item.ObjectHash = state.ObjectHash;
+        item.BodyKey = state.BodyKey;
+        if (state.Kind == ColliderShapeKind.Circle) item.SetCircle(ref state);
         else item.IsCircle = false;
-        _sizeSum += Size(ref c.Aabb);
-        if (_count == 1) _extent = c.Aabb;
-        else _extent.Combine(ref c.Aabb);
+        _sizeSum += Size(ref state.Aabb);
+        if (_count == 1) _extent = state.Aabb;
+        else _extent.Combine(ref state.Aabb);
     }
 
     /// <summary>
@@ -293,11 +293,11 @@ internal sealed class LayerGrid
         public float CenterY;
         public float Radius;
 
-        public void SetCircle(CircleCollider2D circle)
+        public void SetCircle(ref ColliderState circle)
         {
             IsCircle = true;
-            (CenterX, CenterY) = circle.Center(ref circle.Pose);
-            Radius = circle.ScaledRadius;
+            (CenterX, CenterY) = CircleCollider2D.WorldCenter(circle.Center, ref circle.Pose);
+            Radius = circle.Radius;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Flakstorm.Engine;
 
@@ -18,7 +19,11 @@ public sealed partial class PhysicsWorld
     private readonly CollisionMatrix _matrix = new();
     private readonly string[] _layerNames = new string[CollisionMatrix.LayerCount];
     private readonly List<Collider2D> _colliders = new();
+    // Beside each listed collider, everything the step reads and writes for it.
+    private ColliderState[] _colliderStates = new ColliderState[16];
     private readonly List<Rigidbody2D> _bodies = new();
+    // Beside each listed body, its settings and what the last step found out about it.
+    private BodyStepState[] _bodySteps = new BodyStepState[16];
     private readonly LayerTrees _trees = new();
     private readonly TriggerContacts _contacts = new();
     private readonly LayerGrid[] _grids = new LayerGrid[CollisionMatrix.LayerCount];
@@ -69,7 +74,7 @@ public sealed partial class PhysicsWorld
     public void SyncTransforms()
     {
         _hasExtent = false;
-        for (var i = 0; i < _colliders.Count; i++) Sync(_colliders[i], false);
+        for (var i = 0; i < _colliders.Count; i++) Sync(ref _colliderStates[i], false);
         _treesBehind = 0;
     }
 
@@ -78,18 +83,35 @@ public sealed partial class PhysicsWorld
         if (c.RegistryIndex >= 0) return;
         c.Id = ++_nextId;
         c.RegistryIndex = _colliders.Count;
+        c.Physics = this;
         _colliders.Add(c);
-        Sync(c, false);
+        if (_colliderStates.Length < _colliders.Count) Array.Resize(ref _colliderStates, _colliderStates.Length * 2);
+        ref var state = ref _colliderStates[c.RegistryIndex];
+        state = default;
+        state.Collider = c;
+        state.Transform = c.CachedTransform;
+        state.BodyVersion = BodyVersion - 1;
+        state.Id = c.Id;
+        state.ObjectHash = c.ObjectHash;
+        state.TreeLayer = c.TreeLayer;
+        state.ShapeDirty = true;
+        Sync(ref state, false);
     }
+
+    /// <summary>The step state of the listed collider at <paramref name="index"/>.</summary>
+    internal ref ColliderState StateOf(int index) => ref _colliderStates[index];
 
     internal void Unregister(Collider2D c)
     {
         if (c.RegistryIndex < 0) return;
         _trees.Remove(c);
-        var last = _colliders[^1];
+        var lastIndex = _colliders.Count - 1;
+        var last = _colliders[lastIndex];
         _colliders[c.RegistryIndex] = last;
+        _colliderStates[c.RegistryIndex] = _colliderStates[lastIndex];
+        _colliderStates[lastIndex] = default;
         last.RegistryIndex = c.RegistryIndex;
-        _colliders.RemoveAt(_colliders.Count - 1);
+        _colliders.RemoveAt(lastIndex);
         c.RegistryIndex = -1;
         // Its contacts end at the next step: unseen pairs report Exit to the side still here.
         c.Id = 0;
@@ -99,17 +121,25 @@ public sealed partial class PhysicsWorld
     {
         if (body.RegistryIndex >= 0) return;
         body.RegistryIndex = _bodies.Count;
+        body.Physics = this;
         _bodies.Add(body);
+        if (_bodySteps.Length < _bodies.Count) Array.Resize(ref _bodySteps, _bodySteps.Length * 2);
+        ref var state = ref _bodySteps[body.RegistryIndex];
+        state = default;
+        body.CopyTo(ref state);
         BodyVersion++;
     }
 
     internal void Unregister(Rigidbody2D body)
     {
         if (body.RegistryIndex < 0) return;
-        var last = _bodies[^1];
+        var lastIndex = _bodies.Count - 1;
+        var last = _bodies[lastIndex];
         _bodies[body.RegistryIndex] = last;
+        _bodySteps[body.RegistryIndex] = _bodySteps[lastIndex];
+        _bodySteps[lastIndex] = default;
         last.RegistryIndex = body.RegistryIndex;
-        _bodies.RemoveAt(_bodies.Count - 1);
+        _bodies.RemoveAt(lastIndex);
         body.RegistryIndex = -1;
         BodyVersion++;
     }
@@ -118,17 +148,20 @@ public sealed partial class PhysicsWorld
     {
         var gravity = Gravity;
         _stepNumber++;
-        for (var i = 0; i < _bodies.Count; i++)
+        var bodies = CollectionsMarshal.AsSpan(_bodies);
+        var bodySteps = _bodySteps.AsSpan(0, bodies.Length);
+        for (var i = 0; i < bodies.Length; i++)
         {
-            var body = _bodies[i];
-            if (!body.IsAlive()) continue;
-            body.Integrate(dt, gravity);
-            body.AliveStep = _stepNumber;
+            ref var state = ref bodySteps[i];
+            if (!IsAlive(ref state, bodies[i])) continue;
+            Rigidbody2D.Integrate(ref state, bodies[i], dt, gravity);
+            state.Step = _stepNumber;
         }
 
         foreach (var grid in _grids) grid.Clear();
         _hasExtent = false;
-        for (var i = 0; i < _colliders.Count; i++) Sync(_colliders[i], true);
+        var states = _colliderStates.AsSpan(0, _colliders.Count);
+        for (var i = 0; i < states.Length; i++) Sync(ref states[i], true);
         foreach (var grid in _grids) grid.DropStale();
         _treesBehind = uint.MaxValue;
 
@@ -142,32 +175,82 @@ public sealed partial class PhysicsWorld
     /// that cannot take part leaves the trees until it can. The step leaves tree moves to
     /// <see cref="CatchUpTrees"/>, placing only colliders new to a layer's tree.
     /// </summary>
-    private void Sync(Collider2D c, bool forStep)
+    private void Sync(ref ColliderState state, bool forStep)
     {
-        var body = c.CachedBody(this);
-        var before = c.Aabb.Center;
-        var takesPart = IsAlive(c, body, forStep) && (body is null || body.Simulated) && c.RefreshPose();
-        if (!takesPart)
+        if (state.BodyVersion != BodyVersion) NoteBody(ref state);
+        var before = state.Aabb.Center;
+        if (!TakesPart(ref state, forStep))
         {
-            _trees.Remove(c);
+            if (state.TreeLayer >= 0) _trees.Remove(state.Collider);
             return;
         }
-        c.Motion = c.Aabb.Center - before;
-        var layer = c.SceneObject.Layer;
-        if (!forStep || c.TreeLayer != layer) _trees.Place(c, layer);
-        if (forStep) _grids[layer].Add(c, body);
-        GrowExtent(ref c.Aabb);
+        state.Motion = state.Aabb.Center - before;
+        var layer = state.Layer;
+        if (!forStep || state.TreeLayer != layer) _trees.Place(state.Collider, layer);
+        if (forStep) _grids[layer].Add(state.Collider, ref state);
+        GrowExtent(ref state.Aabb);
+    }
+
+    /// <summary>Looks up the collider's body again after the world's bodies changed.</summary>
+    private void NoteBody(ref ColliderState state)
+    {
+        var c = state.Collider;
+        var body = c.CachedBody(this);
+        state.Body = body;
+        state.BodyIndex = body?.RegistryIndex ?? -1;
+        state.BodyKey = body is null ? LayerGrid.Item.NoBody : body.RegistryIndex >= 0 ? body.RegistryIndex : LayerGrid.Item.UnlistedBody;
+        state.BodyOnObject = body is not null && body.SceneObjectOrNull == c.SceneObjectOrNull;
+        state.BodyVersion = BodyVersion;
     }
 
     /// <summary>
-    /// Is the collider alive? In a step, one on the same object as a body found alive while the
-    /// bodies moved needs no second walk up its object's parents: nothing has run since.
+    /// Is the collider alive, on a simulated body or none, with a usable shape brought to its
+    /// transform? In a step, a body that the bodies' loop found alive answers for itself from the
+    /// flat list, and for a collider on its own object, where nothing has run since: that one
+    /// needs no walk up its object's parents, and on a root object no read of its transform.
     /// </summary>
-    private bool IsAlive(Collider2D c, Rigidbody2D? body, bool forStep)
+    private bool TakesPart(ref ColliderState state, bool forStep)
     {
-        if (forStep && body is not null && body.AliveStep == _stepNumber && body.SceneObjectOrNull == c.SceneObjectOrNull) return !c.IsRemoved;
-        return c.IsAlive();
+        if (state.Body is null) return IsAlive(ref state, false) && RefreshPose(ref state);
+        if (forStep && state.BodyIndex >= 0)
+        {
+            ref readonly var body = ref _bodySteps[state.BodyIndex];
+            if (body.Step == _stepNumber)
+            {
+                if (!IsAlive(ref state, state.BodyOnObject) || !body.Simulated) return false;
+                return state.BodyOnObject && body.Placed ? RefreshPose(ref state, in body.Object) : RefreshPose(ref state);
+            }
+        }
+        return IsAlive(ref state, false) && state.Body!.Simulated && RefreshPose(ref state);
     }
+
+    /// <summary>
+    /// Is the collider alive? Nothing that decides it has changed since it was last found alive
+    /// while the life stamp stays; one whose body was just found alive on the same object is
+    /// alive unless removed itself. Notes its object's layer, which holds as long.
+    /// </summary>
+    private static bool IsAlive(ref ColliderState state, bool bodyFoundAlive)
+    {
+        var stamp = LifeStamp.Current;
+        if (state.LifeStampSeen == stamp) return true;
+        var c = state.Collider;
+        if (bodyFoundAlive ? c.IsRemoved : !c.IsAlive()) return false;
+        state.LifeStampSeen = stamp;
+        state.Layer = c.SceneObject.Layer;
+        return true;
+    }
+
+    private static bool IsAlive(ref BodyStepState state, Rigidbody2D body)
+    {
+        var stamp = LifeStamp.Current;
+        if (state.LifeStampSeen == stamp) return true;
+        if (!body.IsAlive()) return false;
+        state.LifeStampSeen = stamp;
+        return true;
+    }
+
+    /// <summary>The step state of the listed body at <paramref name="index"/>.</summary>
+    internal ref BodyStepState BodyStateOf(int index) => ref _bodySteps[index];
 
     /// <summary>
     /// Brings the masked layers' trees to where the last step left their colliders. The step's
