@@ -19,6 +19,9 @@ public sealed class BoxCollider2D : Collider2D
     [NonSerialized, KeptOnReuse] private PolygonShape? _shape;
     [NonSerialized, KeptOnReuse] private readonly AetherVector2[] _vertices = new AetherVector2[4];
 
+    // The corners and normals again, inline, for the step's circle test.
+    [NonSerialized] internal BoxOutline Outline;
+
     public Vector2 Size
     {
         get => _size;
@@ -44,6 +47,7 @@ public sealed class BoxCollider2D : Collider2D
         // In the shape's own order, which decides ties in the box below.
         var vertices = _shape.Vertices;
         for (var i = 0; i < 4; i++) _vertices[i] = vertices[i];
+        Outline = new BoxOutline(_shape);
         return true;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Flakstorm.Engine;
 
@@ -24,6 +25,7 @@ namespace Flakstorm.Engine;
 /// </summary>
 internal sealed class LayerGrid
 {
+    private const UpdateKinds TriggerHooks = UpdateKinds.TriggerEnter | UpdateKinds.TriggerStay | UpdateKinds.TriggerExit;
     private const float CellsPerMeanSize = 1f;
     private const float LargeSizePerMeanSize = 2f;
     private const int MaxCellsPerMember = 4;
@@ -32,12 +34,16 @@ internal sealed class LayerGrid
 
     private Member[] _members = [];
     private Item[] _items = [];
+    // By member; only the entries of box members are current.
+    private PlacedBox[] _boxes = [];
     private int _count;
     private int _stale;
     private float _sizeSum;
 
     private AABB _extent;
     private Binned[] _binned = [];
+    // Each binned entry's cell, when hashed: distant cells can share a bucket.
+    private long[] _binnedCell = [];
     private int[] _cellOf = [];
     private long[] _keyOf = [];
     private int[] _cellStart = [];
@@ -52,6 +58,11 @@ internal sealed class LayerGrid
     private float _reach;
     private bool _built;
 
+    private readonly PhysicsWorld? _physics;
+
+    /// <summary>A grid of <paramref name="physics"/>, whose members carry the trigger hooks their objects listen to.</summary>
+    public LayerGrid(PhysicsWorld? physics = null) => _physics = physics;
+
     /// <summary>This step's colliders on the layer, in the order they were added.</summary>
     public ReadOnlySpan<Member> Members => _members.AsSpan(0, _count);
 
@@ -59,6 +70,8 @@ internal sealed class LayerGrid
     public ReadOnlySpan<Item> Items => _items.AsSpan(0, _count);
 
     public int Count => _count;
+
+    public Collider2D ColliderOf(int member) => _members[member].Collider;
 
     /// <summary>Starts this step's list; the last step's members stay readable until <see cref="DropStale"/>.</summary>
     public void Clear()
@@ -91,12 +104,31 @@ internal sealed class LayerGrid
         item.Id = c.Id;
         item.ObjectHash = c.ObjectHash;
         item.BodyKey = body is null ? Item.NoBody : body.RegistryIndex >= 0 ? body.RegistryIndex : Item.UnlistedBody;
+        item.Member = _count - 1;
+        // Asked while the collider is at hand; nothing runs between here and the contacts' dispatch.
+        item.Listeners = _physics is null ? TriggerHooks : c.TriggerListeners(_physics.HookRegistrations, _physics);
         if (c.IsCircle) item.SetCircle(Unsafe.As<CircleCollider2D>(c));
-        else item.IsCircle = false;
+        else if (c is BoxCollider2D box) AddBox(box);
+        else item.Kind = ShapeKind.Polygon;
         _sizeSum += Size(ref c.Aabb);
         if (_count == 1) _extent = c.Aabb;
         else _extent.Combine(ref c.Aabb);
     }
+
+    // The box's pose and outline beside its item, read while the collider is at hand, so the
+    // narrow phase reads the box's object no more than a circle's.
+    private void AddBox(BoxCollider2D box)
+    {
+        if (_boxes.Length < _members.Length) Array.Resize(ref _boxes, _members.Length);
+        var member = _count - 1;
+        _items[member].Kind = ShapeKind.Box;
+        ref var placed = ref _boxes[member];
+        placed.Pose = box.Pose;
+        placed.Outline = box.Outline;
+    }
+
+    /// <summary>A box member's pose and outline as of this step.</summary>
+    public ref PlacedBox BoxOf(int member) => ref _boxes[member];
 
     /// <summary>
     /// Writes into <paramref name="found"/> the member index of every member whose box overlaps
@@ -122,13 +154,15 @@ internal sealed class LayerGrid
         var x1 = Column(box.UpperBound.X + _reach);
         var y0 = Row(box.LowerBound.Y - _reach);
         var y1 = Row(box.UpperBound.Y + _reach);
-        for (var y = y0; y <= y1; y++)
+        var binned = _binned;
+        var cellStart = _cellStart;
+        for (int y = y0, row = y0 * _columns; y <= y1; y++, row += _columns)
         {
             // A row's cells are laid out one after another, so the cells x0..x1 are one run of entries.
-            var end = _cellStart[y * _columns + x1 + 1];
-            for (var i = _cellStart[y * _columns + x0]; i < end; i++)
+            var end = cellStart[row + x1 + 1];
+            for (var i = cellStart[row + x0]; i < end; i++)
             {
-                ref var entry = ref _binned[i];
+                ref var entry = ref binned[i];
                 found[n] = entry.Member;
                 n += Overlap(ref box, ref entry.Box) ? 1 : 0;
             }
@@ -161,10 +195,9 @@ internal sealed class LayerGrid
                 var end = _cellStart[bucket + 1];
                 for (var i = _cellStart[bucket]; i < end; i++)
                 {
-                    ref var entry = ref _binned[i];
                     // Distant cells can share a bucket; only this cell's members count here.
-                    found[n] = entry.Member;
-                    n += (entry.Cell == key) & Overlap(ref box, ref entry.Box) ? 1 : 0;
+                    found[n] = _binned[i].Member;
+                    n += (_binnedCell[i] == key) & Overlap(ref box, ref _binned[i].Box) ? 1 : 0;
                 }
             }
         }
@@ -203,6 +236,7 @@ internal sealed class LayerGrid
         if (_binned.Length < n)
         {
             _binned = new Binned[_members.Length];
+            _binnedCell = new long[_members.Length];
             _cellOf = new int[_members.Length];
             _keyOf = new long[_members.Length];
             _large = new int[_members.Length];
@@ -245,7 +279,8 @@ internal sealed class LayerGrid
             if (cell < 0) continue;
             // Filled from each cell's end down, in member order within the cell.
             var at = --_cellStart[cell + 1];
-            _binned[at] = new Binned { Box = _items[i].Box, Member = i, Cell = _hashed ? _keyOf[i] : 0 };
+            _binned[at] = new Binned { Box = _items[i].Box, Member = i };
+            if (_hashed) _binnedCell[at] = _keyOf[i];
         }
         // The fill left each cell's start one place up; move them back.
         for (var c = 0; c < cellCount; c++) _cellStart[c] = _cellStart[c + 1];
@@ -287,7 +322,11 @@ internal sealed class LayerGrid
         public int ObjectHash;
         // The rigidbody's place in the world's list: equal exactly when two listed bodies are one.
         public int BodyKey;
-        public bool IsCircle;
+        // Its place in member order.
+        public int Member;
+        public ShapeKind Kind;
+        // The trigger hooks its objects listen to, as of this step's registrations and bodies.
+        public UpdateKinds Listeners;
         // A circle's world centre and radius, as Aether's circle test computes them from the pose.
         public float CenterX;
         public float CenterY;
@@ -295,10 +334,27 @@ internal sealed class LayerGrid
 
         public void SetCircle(CircleCollider2D circle)
         {
-            IsCircle = true;
+            Kind = ShapeKind.Circle;
             (CenterX, CenterY) = circle.Center(ref circle.Pose);
             Radius = circle.ScaledRadius;
         }
+    }
+
+    /// <summary>A box where this step put it.</summary>
+    public struct PlacedBox
+    {
+        public AetherTransform Pose;
+        public BoxOutline Outline;
+
+        public bool TouchesCircle(in Item circle) => Outline.TouchesCircle(ref Pose, circle.CenterX, circle.CenterY, circle.Radius);
+    }
+
+    /// <summary>Which narrow phase a member takes: circles and boxes have tests of their own.</summary>
+    public enum ShapeKind : byte
+    {
+        Polygon,
+        Circle,
+        Box,
     }
 
     /// <summary>A member collider, wrapped so that storing it needs no array type check.</summary>
@@ -307,11 +363,10 @@ internal sealed class LayerGrid
         public Collider2D Collider;
     }
 
-    /// <summary>A binned member: its box, its index, and (hashed) its cell. No references, so the array costs the collector nothing.</summary>
+    /// <summary>A binned member: its box and its index. No references, so the array costs the collector nothing.</summary>
     private struct Binned
     {
         public AABB Box;
         public int Member;
-        public long Cell;
     }
 }

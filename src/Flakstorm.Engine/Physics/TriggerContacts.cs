@@ -11,12 +11,12 @@ namespace Flakstorm.Engine;
 /// and this step's new ones follow in the order the pair search first touched them; each pair's
 /// lower-id side hears first. Game code sees that order (and draws its random numbers in it), so
 /// it must never depend on how contacts are stored: they sit in slots that never move while the
-/// contact lasts, found by key through a hash, and listed in order beside them.
+/// contact lasts, found by key through a table of their own, and listed in order beside them.
 /// </para>
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private readonly Dictionary<long, int> _slotByKey = new();
+    private readonly PairSlotTable _slotByKey = new();
     private Contact[] _slots = new Contact[64];
     private int[] _freeSlots = new int[64];
     private int _freeCount;
@@ -24,24 +24,45 @@ internal sealed class TriggerContacts
     private int[] _order = new int[64];
     private int _count;
     private int _step;
+    private int _registrations;
+    private int _bodyVersion;
 
     public int Count => _count;
 
-    public void BeginStep() => _step++;
-
-    /// <summary>Records that two colliders, given with their ids, touch in this step.</summary>
-    public void Touch(Collider2D a, int idA, Collider2D b, int idB)
+    /// <summary>Starts a step whose members' listeners were found at these stamps.</summary>
+    public void BeginStep(int registrations, int bodyVersion)
     {
-        if (idA > idB) (a, idA, b, idB) = (b, idB, a, idA);
+        _step++;
+        _registrations = registrations;
+        _bodyVersion = bodyVersion;
+    }
+
+    /// <summary>Records that two colliders, given with what the pair search holds of them, touch in this step.</summary>
+    public void Touch(Collider2D colliderA, in LayerGrid.Item itemA, Collider2D colliderB, in LayerGrid.Item itemB)
+    {
+        if (itemA.Id < itemB.Id) Touch(colliderA, itemA.Id, itemA.Listeners, colliderB, itemB.Id, itemB.Listeners);
+        else Touch(colliderB, itemB.Id, itemB.Listeners, colliderA, itemA.Id, itemA.Listeners);
+    }
+
+    private void Touch(Collider2D a, int idA, UpdateKinds listenersA, Collider2D b, int idB, UpdateKinds listenersB)
+    {
         var key = ((long)idA << 32) | (uint)idB;
-        if (_slotByKey.TryGetValue(key, out var slot))
+        if (_slotByKey.TryGet(key, out var slot))
         {
             _slots[slot].SeenStep = _step;
             return;
         }
         slot = TakeSlot();
         _slotByKey.Add(key, slot);
-        _slots[slot] = new Contact(a, idA, b, idB) { SeenStep = _step, IsNew = true, ListenersRegistrations = -1 };
+        _slots[slot] = new Contact(a, idA, b, idB)
+        {
+            SeenStep = _step,
+            IsNew = true,
+            ListenersA = listenersA,
+            ListenersB = listenersB,
+            ListenersRegistrations = _registrations,
+            ListenersBodyVersion = _bodyVersion,
+        };
         if (_count == _order.Length) Array.Resize(ref _order, _count * 2);
         _order[_count++] = slot;
     }
@@ -149,7 +170,7 @@ internal sealed class TriggerContacts
         public bool IsNew;
         public UpdateKinds ListenersA;
         public UpdateKinds ListenersB;
-        // Stamps the listeners were found at; a fresh contact's never match a live world's (-1 is no count or version).
+        // Stamps the listeners were found at: a behaviour registered or a body changed since makes them look again.
         public int ListenersRegistrations;
         public int ListenersBodyVersion;
     }
