@@ -156,7 +156,8 @@ internal sealed class LayerGrid
         var y1 = Row(box.UpperBound.Y + _reach);
         var binned = _binned;
         var cellStart = _cellStart;
-        for (int y = y0, row = y0 * _columns; y <= y1; y++, row += _columns)
+        var columns = _columns;
+        for (int y = y0, row = y0 * columns; y <= y1; y++, row += columns)
         {
             // A row's cells are laid out one after another, so the cells x0..x1 are one run of entries.
             var end = cellStart[row + x1 + 1];
@@ -245,10 +246,77 @@ internal sealed class LayerGrid
 
         // Count each cell's members, then lay the cells out one after another, row by row (a counting sort).
         var largeSize = meanSize * LargeSizePerMeanSize;
+        var largestBinned = _hashed ? CountHashed(largeSize) : CountDense(largeSize);
+        var cellStart = _cellStart;
+        for (var c = 0; c < cellCount; c++) cellStart[c + 1] += cellStart[c];
+        var items = _items;
+        var cellOf = _cellOf;
+        var binned = _binned;
+        for (var i = n - 1; i >= 0; i--)
+        {
+            var cell = cellOf[i];
+            if (cell < 0) continue;
+            // Filled from each cell's end down, in member order within the cell.
+            var at = --cellStart[cell + 1];
+            binned[at].Box = items[i].Box;
+            binned[at].Member = i;
+        }
+        if (_hashed)
+        {
+            for (var i = 0; i < _binnedCount; i++) _binnedCell[i] = _keyOf[binned[i].Member];
+        }
+        // The fill left each cell's start one place up; move them back.
+        for (var c = 0; c < cellCount; c++) _cellStart[c] = _cellStart[c + 1];
+        _cellStart[cellCount] = _binnedCount;
+        // A hair more than half the largest binned size, so a centre rounded past its box's half never hides a touching member.
+        _reach = largestBinned * 0.5f * (1f + 1e-5f);
+    }
+
+    // Files each member under the cell of its box's centre (the large ones aside) and counts the
+    // cells' members; returns the largest binned size. The dense grid's loop keeps its numbers
+    // in locals: it runs for thousands of members a step.
+    private float CountDense(float largeSize)
+    {
+        var items = _items;
+        var cellOf = _cellOf;
+        var cellStart = _cellStart;
+        var large = _large;
+        float left = _extent.LowerBound.X, bottom = _extent.LowerBound.Y, inverse = _inverseCellSize;
+        float lastColumn = _columns - 1, lastRow = _rows - 1;
+        var columns = _columns;
+        int largeCount = 0, binnedCount = 0;
+        var largest = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var box = ref items[i].Box;
+            float x0 = box.LowerBound.X, y0 = box.LowerBound.Y, x1 = box.UpperBound.X, y1 = box.UpperBound.Y;
+            var size = MathF.Max(x1 - x0, y1 - y0);
+            if (!(size <= largeSize))
+            {
+                large[largeCount++] = i;
+                cellOf[i] = -1;
+                continue;
+            }
+            if (size > largest) largest = size;
+            // The same centre and clamping as a probe's Column and Row.
+            var column = (int)Math.Clamp((0.5f * (x0 + x1) - left) * inverse, 0f, lastColumn);
+            var row = (int)Math.Clamp((0.5f * (y0 + y1) - bottom) * inverse, 0f, lastRow);
+            var cell = row * columns + column;
+            cellOf[i] = cell;
+            cellStart[cell + 1]++;
+            binnedCount++;
+        }
+        _largeCount = largeCount;
+        _binnedCount = binnedCount;
+        return largest;
+    }
+
+    private float CountHashed(float largeSize)
+    {
         _largeCount = 0;
         _binnedCount = 0;
-        var largestBinned = 0f;
-        for (var i = 0; i < n; i++)
+        var largest = 0f;
+        for (var i = 0; i < _count; i++)
         {
             ref var box = ref _items[i].Box;
             var size = Size(ref box);
@@ -258,35 +326,16 @@ internal sealed class LayerGrid
                 _cellOf[i] = -1;
                 continue;
             }
-            largestBinned = MathF.Max(largestBinned, size);
+            largest = MathF.Max(largest, size);
             var center = box.Center;
-            int cell;
-            if (_hashed)
-            {
-                int x = HashedCell(center.X), y = HashedCell(center.Y);
-                cell = Bucket(x, y);
-                _keyOf[i] = CellKey(x, y);
-            }
-            else cell = Row(center.Y) * _columns + Column(center.X);
+            int x = HashedCell(center.X), y = HashedCell(center.Y);
+            var cell = Bucket(x, y);
+            _keyOf[i] = CellKey(x, y);
             _cellOf[i] = cell;
             _cellStart[cell + 1]++;
             _binnedCount++;
         }
-        for (var c = 0; c < cellCount; c++) _cellStart[c + 1] += _cellStart[c];
-        for (var i = n - 1; i >= 0; i--)
-        {
-            var cell = _cellOf[i];
-            if (cell < 0) continue;
-            // Filled from each cell's end down, in member order within the cell.
-            var at = --_cellStart[cell + 1];
-            _binned[at] = new Binned { Box = _items[i].Box, Member = i };
-            if (_hashed) _binnedCell[at] = _keyOf[i];
-        }
-        // The fill left each cell's start one place up; move them back.
-        for (var c = 0; c < cellCount; c++) _cellStart[c] = _cellStart[c + 1];
-        _cellStart[cellCount] = _binnedCount;
-        // A hair more than half the largest binned size, so a centre rounded past its box's half never hides a touching member.
-        _reach = largestBinned * 0.5f * (1f + 1e-5f);
+        return largest;
     }
 
     private int HashedCell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -CoordinateLimit, CoordinateLimit));
