@@ -25,7 +25,6 @@ namespace Flakstorm.Engine;
 /// </summary>
 internal sealed class LayerGrid
 {
-    private const UpdateKinds TriggerHooks = UpdateKinds.TriggerEnter | UpdateKinds.TriggerStay | UpdateKinds.TriggerExit;
     private const float CellsPerMeanSize = 1f;
     private const float LargeSizePerMeanSize = 2f;
     private const int MaxCellsPerMember = 4;
@@ -105,8 +104,9 @@ internal sealed class LayerGrid
         item.ObjectHash = c.ObjectHash;
         item.BodyKey = body is null ? Item.NoBody : body.RegistryIndex >= 0 ? body.RegistryIndex : Item.UnlistedBody;
         item.Member = _count - 1;
-        // Asked while the collider is at hand; nothing runs between here and the contacts' dispatch.
-        item.Listeners = _physics is null ? TriggerHooks : c.TriggerListeners(_physics.HookRegistrations, _physics);
+        // Read while the collider is at hand when still good (nothing runs between here and the
+        // contacts' dispatch); when not, the dispatch looks, and only for colliders that begin a contact.
+        item.ListenersKnown = _physics is not null && c.TryKnownTriggerListeners(_physics.HookRegistrations, _physics, out item.Listeners);
         if (c.IsCircle) item.SetCircle(Unsafe.As<CircleCollider2D>(c));
         else if (c is BoxCollider2D box) AddBox(box);
         else item.Kind = ShapeKind.Polygon;
@@ -374,8 +374,9 @@ internal sealed class LayerGrid
         // Its place in member order.
         public int Member;
         public ShapeKind Kind;
-        // The trigger hooks its objects listen to, as of this step's registrations and bodies.
+        // The trigger hooks its objects listen to, as of this step's registrations and bodies, when known.
         public UpdateKinds Listeners;
+        public bool ListenersKnown;
         // A circle's world centre and radius, as Aether's circle test computes them from the pose.
         public float CenterX;
         public float CenterY;

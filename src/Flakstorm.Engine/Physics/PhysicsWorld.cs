@@ -247,7 +247,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < hits; i++)
         {
             var member = (int)(uint)found[i];
-            _contacts.Touch(probeCollider, in probe, target.ColliderOf(member), in items[member]);
+            _contacts.Touch(probes, in probe, target, in items[member]);
         }
     }
 
