@@ -57,13 +57,7 @@ public class PhysicsStepShapeTests
             b.Offset = a.Offset;
             Assert.True(a.RefreshPose() && b.RefreshPose());
 
-            var grid = new LayerGrid();
-            grid.Add(a, null);
-            grid.Add(b, null);
-            var items = grid.Items;
-            var expected = ShapeOverlap.Test(a.Shape, ref a.Pose, b.Shape, ref b.Pose);
-            Assert.Equal(expected, PhysicsWorld.Touches(grid, in items[0], grid, in items[1]));
-            touching += expected ? 1 : 0;
+            touching += AssertStepAgreesWithAether(a, b) ? 1 : 0;
         }
         Assert.InRange(touching, 400, 1600);
     }
@@ -104,14 +98,7 @@ public class PhysicsStepShapeTests
             var circle = f.Circle("circle", at, radius).GetComponent<CircleCollider2D>()!;
             Assert.True(circle.RefreshPose());
 
-            var grid = new LayerGrid();
-            Collider2D first = circleFirst ? circle : box, second = circleFirst ? box : circle;
-            grid.Add(first, null);
-            grid.Add(second, null);
-            var items = grid.Items;
-            var expected = ShapeOverlap.Test(first.Shape, ref first.Pose, second.Shape, ref second.Pose);
-            Assert.Equal(expected, PhysicsWorld.Touches(grid, in items[0], grid, in items[1]));
-            touching += expected ? 1 : 0;
+            touching += (circleFirst ? AssertStepAgreesWithAether(circle, box) : AssertStepAgreesWithAether(box, circle)) ? 1 : 0;
         }
         Assert.InRange(touching, cases / 5, cases * 4 / 5);
     }
@@ -185,6 +172,18 @@ public class PhysicsStepShapeTests
             var gathered = found.Take(n).Order().ToList();
             Assert.Equal(expected, gathered);
         }
+    }
+
+    // Files both in a grid as the step does and holds the step's narrow phase to Aether's answer; returns that answer.
+    private static bool AssertStepAgreesWithAether(Collider2D a, Collider2D b)
+    {
+        var grid = new LayerGrid();
+        grid.Add(a, null);
+        grid.Add(b, null);
+        var items = grid.Items;
+        var expected = ShapeOverlap.Test(a.Shape, ref a.Pose, b.Shape, ref b.Pose);
+        Assert.Equal(expected, PhysicsWorld.Touches(grid, in items[0], grid, in items[1]));
+        return expected;
     }
 
     private static float Range(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);

@@ -11,9 +11,10 @@ namespace Flakstorm.Engine;
 /// walking an Aether tree once per probe cost several times more than rebinning the whole crowd
 /// every step, so the trees serve the queries and this serves the step.
 /// <para>
-/// Each member's box, id, owner keys and (for a circle) world centre sit side by side in
-/// <see cref="Items"/>, with no references, so a probe reads none of the colliders themselves
-/// until a pair needs a polygon test or shares an owner key. The members are binned by the cell
+/// Each member's box, id, owner keys, hook listeners and (for a circle) world centre sit side by
+/// side in <see cref="Items"/>, with no references, and a box's pose and outline in an array beside
+/// them, so a probe reads none of the colliders themselves until a pair needs a polygon test or
+/// shares an owner key. The members are binned by the cell
 /// of their box's centre, cells the size of the layer's mean collider, and counting-sorted by
 /// cell: over the layer's extent the cells are a dense grid laid out row by row, so the cells a
 /// probe covers in one row are one run of entries; a layer spread too far for a few cells per
