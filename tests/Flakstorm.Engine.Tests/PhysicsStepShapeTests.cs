@@ -57,15 +57,80 @@ public class PhysicsStepShapeTests
             b.Offset = a.Offset;
             Assert.True(a.RefreshPose() && b.RefreshPose());
 
-            var grid = new LayerGrid();
-            grid.Add(a, ref a.StepState);
-            grid.Add(b, ref b.StepState);
-            var items = grid.Items;
-            var expected = ShapeOverlap.Test(a.Shape, ref a.Pose, b.Shape, ref b.Pose);
-            Assert.Equal(expected, PhysicsWorld.Touches(in items[0], a, in items[1], b));
-            touching += expected ? 1 : 0;
+            touching += AssertStepAgreesWithAether(a, b) ? 1 : 0;
         }
         Assert.InRange(touching, 400, 1600);
+    }
+
+    public static TheoryData<string, bool> BoxCircleCases => new()
+    {
+        { "unturned", false },
+        { "unturned", true },
+        { "turned", false },
+        { "turned", true },
+        { "quarter turns", false },
+    };
+
+    /// <summary>
+    /// Circles placed against a box's faces and past its corners, a few float steps in or out
+    /// of touching, inside it, and well clear; the box scaled, mirrored, offset and turned.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BoxCircleCases))]
+    public void A_box_and_a_circle_touch_exactly_when_Aether_s_polygon_test_says_so(string turn, bool circleFirst)
+    {
+        using var f = new PhysicsFixture();
+        var random = new Random(turn.Length * 7 + (circleFirst ? 1 : 0));
+        var touching = 0;
+        const int cases = 3000;
+        for (var i = 0; i < cases; i++)
+        {
+            var obj = f.Spawn("box", new Vector2(Range(random, -30f, 30f), Range(random, -30f, 30f)));
+            var degrees = turn switch { "unturned" => 0f, "quarter turns" => 90f * random.Next(4), _ => Range(random, 0f, 360f) };
+            obj.Transform.EulerAngles = new Vector3(0f, 0f, degrees);
+            obj.Transform.LocalScale = new Vector3(i % 5 == 0 ? -1.3f : Range(random, 0.5f, 2f), Range(random, 0.5f, 2f), 1f);
+            var box = obj.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(Range(random, 0.1f, 2f), Range(random, 0.1f, 2f)));
+            box.Offset = i % 3 == 0 ? Vector2.Zero : new Vector2(Range(random, -0.5f, 0.5f), Range(random, -0.5f, 0.5f));
+            Assert.True(box.RefreshPose());
+
+            var radius = Range(random, 0.03f, 0.8f);
+            var at = PlaceAgainst(box, radius, random, i % 8);
+            var circle = f.Circle("circle", at, radius).GetComponent<CircleCollider2D>()!;
+            Assert.True(circle.RefreshPose());
+
+            touching += (circleFirst ? AssertStepAgreesWithAether(circle, box) : AssertStepAgreesWithAether(box, circle)) ? 1 : 0;
+        }
+        Assert.InRange(touching, cases / 5, cases * 4 / 5);
+    }
+
+    // A world point for a circle's centre near the box: past a face or a corner at about the
+    // radius (within a few float steps), inside, or anywhere around.
+    private static Vector2 PlaceAgainst(BoxCollider2D box, float radius, Random random, int kind)
+    {
+        var b = box.Bounds;
+        var center = (b.Min + b.Max) * 0.5f;
+        if (kind == 7) return center + new Vector2(Range(random, -2f, 2f), Range(random, -2f, 2f));
+        if (kind == 6) return center + new Vector2(Range(random, -0.05f, 0.05f), Range(random, -0.05f, 0.05f));
+        var pose = box.Pose;
+        var outline = box.Outline;
+        var face = random.Next(4);
+        var from = outline.Vertices[face];
+        var to = outline.Vertices[(face + 1) & 3];
+        // Along the face and a little past its ends, into the corner regions.
+        var t = Range(random, -0.3f, 1.3f);
+        var local = new Vector2(from.X + (to.X - from.X) * t, from.Y + (to.Y - from.Y) * t);
+        var normal = new Vector2(outline.Normals[face].X, outline.Normals[face].Y);
+        var distance = radius * (1f + (random.Next(9) - 4) * 1e-7f);
+        Vector2 point;
+        if (t is >= 0f and <= 1f) point = local + normal * distance;
+        else
+        {
+            var corner = t < 0f ? new Vector2(from.X, from.Y) : new Vector2(to.X, to.Y);
+            var away = Vector2.Normalize(local - corner + normal * 0.3f);
+            point = corner + away * distance;
+        }
+        var (cos, sin) = (pose.q.R, pose.q.i);
+        return new Vector2(point.X * cos - point.Y * sin + pose.p.X, point.Y * cos + point.X * sin + pose.p.Y);
     }
 
     /// <summary>Crowds the grid bins densely, and ones it hashes because a few members are parked far off.</summary>
@@ -107,6 +172,18 @@ public class PhysicsStepShapeTests
             var gathered = found.Take(n).Order().ToList();
             Assert.Equal(expected, gathered);
         }
+    }
+
+    // Files both in a grid as the step does and holds the step's narrow phase to Aether's answer; returns that answer.
+    private static bool AssertStepAgreesWithAether(Collider2D a, Collider2D b)
+    {
+        var grid = new LayerGrid();
+        grid.Add(a, ref a.StepState);
+        grid.Add(b, ref b.StepState);
+        var items = grid.Items;
+        var expected = ShapeOverlap.Test(a.Shape, ref a.Pose, b.Shape, ref b.Pose);
+        Assert.Equal(expected, PhysicsWorld.Touches(grid, in items[0], grid, in items[1]));
+        return expected;
     }
 
     private static float Range(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);

@@ -90,6 +90,33 @@ public class PhysicsTriggerTests
         Assert.Equal(["enter", "stay", "stay", "stay"], heard);
     }
 
+    [Fact]
+    public void A_listener_added_between_contacts_hears_the_next_one_begin()
+    {
+        // The mover's hooks are first looked at when it meets b; a listener added after that must
+        // not be hidden by what was found then when it meets c.
+        using var f = new PhysicsFixture();
+        var heard = new List<string>();
+        var mover = Plain(f, "a", new Vector2(-3f, 0f));
+        mover.AddComponent<Rigidbody2D>(b => { b.BodyType = RigidbodyType2D.Kinematic; b.Velocity = new Vector2(25f, 0f); });
+        Plain(f, "b", new Vector2(-1.5f, 0f));
+        Plain(f, "c", new Vector2(3f, 0f));
+        for (var i = 0; i < 8; i++) f.Steps();
+        mover.AddComponent(new OnlyEnter(heard));
+        for (var i = 0; i < 6; i++) f.Steps();
+
+        Assert.Equal(["enter"], heard);
+    }
+
+    private static SceneObject Plain(PhysicsFixture f, string name, Vector2 at)
+    {
+        var obj = new SceneObject(name);
+        f.World.Scenes.ActiveScene.Add(obj);
+        obj.Transform.Position = new Vector3(at, 0f);
+        obj.AddComponent<CircleCollider2D>();
+        return obj;
+    }
+
     private sealed class AddsOnEnter(List<string> heard, Action add) : Behaviour
     {
         protected override void OnTriggerEnter2D(Collider2D other)

@@ -19,6 +19,9 @@ public sealed class BoxCollider2D : Collider2D
     [NonSerialized, KeptOnReuse] private PolygonShape? _shape;
     [NonSerialized, KeptOnReuse] private readonly AetherVector2[] _vertices = new AetherVector2[4];
 
+    // The corners and normals again, inline, for the step's circle test.
+    [NonSerialized] internal BoxOutline Outline;
+
     public Vector2 Size
     {
         get => _size;
@@ -44,6 +47,7 @@ public sealed class BoxCollider2D : Collider2D
         // In the shape's own order, which decides ties in the box below.
         var vertices = _shape.Vertices;
         for (var i = 0; i < 4; i++) _vertices[i] = vertices[i];
+        Outline = new BoxOutline(_shape);
         return true;
     }
 
@@ -54,6 +58,7 @@ public sealed class BoxCollider2D : Collider2D
         state.Kind = ColliderShapeKind.Box;
         ReadOnlySpan<AetherVector2> vertices = _vertices;
         vertices.CopyTo(state.Corners);
+        state.Outline = Outline;
     }
 
     /// <summary>Aether's polygon box, term for term, on a box's four corners in the shape's own order (a box has no skin radius).</summary>

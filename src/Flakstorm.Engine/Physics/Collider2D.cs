@@ -233,6 +233,16 @@ public abstract class Collider2D : Behaviour
         return _triggerListeners;
     }
 
+    /// <summary>
+    /// The hooks <see cref="TriggerListeners"/> found last, when they still hold for these stamps;
+    /// false otherwise, leaving the look to whoever needs the answer.
+    /// </summary>
+    internal bool TryKnownTriggerListeners(int registrations, PhysicsWorld physics, out UpdateKinds kinds)
+    {
+        kinds = _triggerListeners;
+        return _listenersRegistrations == registrations && _listenersBodyVersion == physics.BodyVersion;
+    }
+
     private static UpdateKinds HooksOf(SceneObject? obj)
     {
         if (obj is null) return UpdateKinds.None;

@@ -44,6 +44,8 @@ internal struct ColliderState
     public AetherVector2 Center;
     public float Radius;
     public BoxCorners Corners;
+    // A box's corners and normals in the shape's order, for the step's box-and-circle test.
+    public BoxOutline Outline;
 
     public AetherTransform Pose;
     public AABB Aabb;

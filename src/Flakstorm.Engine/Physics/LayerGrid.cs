@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Flakstorm.Engine;
 
@@ -10,9 +11,10 @@ namespace Flakstorm.Engine;
 /// walking an Aether tree once per probe cost several times more than rebinning the whole crowd
 /// every step, so the trees serve the queries and this serves the step.
 /// <para>
-/// Each member's box, id, owner keys and (for a circle) world centre sit side by side in
-/// <see cref="Items"/>, with no references, so a probe reads none of the colliders themselves
-/// until a pair needs a polygon test or shares an owner key. The members are binned by the cell
+/// Each member's box, id, owner keys, hook listeners and (for a circle) world centre sit side by
+/// side in <see cref="Items"/>, with no references, and a box's pose and outline in an array beside
+/// them, so a probe reads none of the colliders themselves until a pair needs a polygon test or
+/// shares an owner key. The members are binned by the cell
 /// of their box's centre, cells the size of the layer's mean collider, and counting-sorted by
 /// cell: over the layer's extent the cells are a dense grid laid out row by row, so the cells a
 /// probe covers in one row are one run of entries; a layer spread too far for a few cells per
@@ -32,12 +34,16 @@ internal sealed class LayerGrid
 
     private Member[] _members = [];
     private Item[] _items = [];
+    // By member; only the entries of box members are current.
+    private PlacedBox[] _boxes = [];
     private int _count;
     private int _stale;
     private float _sizeSum;
 
     private AABB _extent;
     private Binned[] _binned = [];
+    // Each binned entry's cell, when hashed: distant cells can share a bucket.
+    private long[] _binnedCell = [];
     private int[] _cellOf = [];
     private long[] _keyOf = [];
     private int[] _cellStart = [];
@@ -52,6 +58,11 @@ internal sealed class LayerGrid
     private float _reach;
     private bool _built;
 
+    private readonly PhysicsWorld? _physics;
+
+    /// <summary>A grid of <paramref name="physics"/>, whose members carry the trigger hooks their objects listen to.</summary>
+    public LayerGrid(PhysicsWorld? physics = null) => _physics = physics;
+
     /// <summary>This step's colliders on the layer, in the order they were added.</summary>
     public ReadOnlySpan<Member> Members => _members.AsSpan(0, _count);
 
@@ -59,6 +70,8 @@ internal sealed class LayerGrid
     public ReadOnlySpan<Item> Items => _items.AsSpan(0, _count);
 
     public int Count => _count;
+
+    public Collider2D ColliderOf(int member) => _members[member].Collider;
 
     /// <summary>Starts this step's list; the last step's members stay readable until <see cref="DropStale"/>.</summary>
     public void Clear()
@@ -91,12 +104,32 @@ internal sealed class LayerGrid
         item.Id = state.Id;
         item.ObjectHash = state.ObjectHash;
         item.BodyKey = state.BodyKey;
+        item.Member = _count - 1;
+        // Read while the collider is at hand when still good (nothing runs between here and the
+        // contacts' dispatch); when not, the dispatch looks, and only for colliders that begin a contact.
+        item.ListenersKnown = _physics is not null && c.TryKnownTriggerListeners(_physics.HookRegistrations, _physics, out item.Listeners);
         if (state.Kind == ColliderShapeKind.Circle) item.SetCircle(ref state);
-        else item.IsCircle = false;
+        else if (state.Kind == ColliderShapeKind.Box) AddBox(ref state);
+        else item.Kind = ShapeKind.Polygon;
         _sizeSum += Size(ref state.Aabb);
         if (_count == 1) _extent = state.Aabb;
         else _extent.Combine(ref state.Aabb);
     }
+
+    // The box's pose and outline beside its item, so the narrow phase reads the box's object no
+    // more than a circle's.
+    private void AddBox(ref ColliderState box)
+    {
+        if (_boxes.Length < _members.Length) Array.Resize(ref _boxes, _members.Length);
+        var member = _count - 1;
+        _items[member].Kind = ShapeKind.Box;
+        ref var placed = ref _boxes[member];
+        placed.Pose = box.Pose;
+        placed.Outline = box.Outline;
+    }
+
+    /// <summary>A box member's pose and outline as of this step.</summary>
+    public ref PlacedBox BoxOf(int member) => ref _boxes[member];
 
     /// <summary>
     /// Writes into <paramref name="found"/> the member index of every member whose box overlaps
@@ -122,13 +155,16 @@ internal sealed class LayerGrid
         var x1 = Column(box.UpperBound.X + _reach);
         var y0 = Row(box.LowerBound.Y - _reach);
         var y1 = Row(box.UpperBound.Y + _reach);
-        for (var y = y0; y <= y1; y++)
+        var binned = _binned;
+        var cellStart = _cellStart;
+        var columns = _columns;
+        for (int y = y0, row = y0 * columns; y <= y1; y++, row += columns)
         {
             // A row's cells are laid out one after another, so the cells x0..x1 are one run of entries.
-            var end = _cellStart[y * _columns + x1 + 1];
-            for (var i = _cellStart[y * _columns + x0]; i < end; i++)
+            var end = cellStart[row + x1 + 1];
+            for (var i = cellStart[row + x0]; i < end; i++)
             {
-                ref var entry = ref _binned[i];
+                ref var entry = ref binned[i];
                 found[n] = entry.Member;
                 n += Overlap(ref box, ref entry.Box) ? 1 : 0;
             }
@@ -161,10 +197,9 @@ internal sealed class LayerGrid
                 var end = _cellStart[bucket + 1];
                 for (var i = _cellStart[bucket]; i < end; i++)
                 {
-                    ref var entry = ref _binned[i];
                     // Distant cells can share a bucket; only this cell's members count here.
-                    found[n] = entry.Member;
-                    n += (entry.Cell == key) & Overlap(ref box, ref entry.Box) ? 1 : 0;
+                    found[n] = _binned[i].Member;
+                    n += (_binnedCell[i] == key) & Overlap(ref box, ref _binned[i].Box) ? 1 : 0;
                 }
             }
         }
@@ -203,6 +238,7 @@ internal sealed class LayerGrid
         if (_binned.Length < n)
         {
             _binned = new Binned[_members.Length];
+            _binnedCell = new long[_members.Length];
             _cellOf = new int[_members.Length];
             _keyOf = new long[_members.Length];
             _large = new int[_members.Length];
@@ -211,10 +247,77 @@ internal sealed class LayerGrid
 
         // Count each cell's members, then lay the cells out one after another, row by row (a counting sort).
         var largeSize = meanSize * LargeSizePerMeanSize;
+        var largestBinned = _hashed ? CountHashed(largeSize) : CountDense(largeSize);
+        var cellStart = _cellStart;
+        for (var c = 0; c < cellCount; c++) cellStart[c + 1] += cellStart[c];
+        var items = _items;
+        var cellOf = _cellOf;
+        var binned = _binned;
+        for (var i = n - 1; i >= 0; i--)
+        {
+            var cell = cellOf[i];
+            if (cell < 0) continue;
+            // Filled from each cell's end down, in member order within the cell.
+            var at = --cellStart[cell + 1];
+            binned[at].Box = items[i].Box;
+            binned[at].Member = i;
+        }
+        if (_hashed)
+        {
+            for (var i = 0; i < _binnedCount; i++) _binnedCell[i] = _keyOf[binned[i].Member];
+        }
+        // The fill left each cell's start one place up; move them back.
+        for (var c = 0; c < cellCount; c++) _cellStart[c] = _cellStart[c + 1];
+        _cellStart[cellCount] = _binnedCount;
+        // A hair more than half the largest binned size, so a centre rounded past its box's half never hides a touching member.
+        _reach = largestBinned * 0.5f * (1f + 1e-5f);
+    }
+
+    // Files each member under the cell of its box's centre (the large ones aside) and counts the
+    // cells' members; returns the largest binned size. The dense grid's loop keeps its numbers
+    // in locals: it runs for thousands of members a step.
+    private float CountDense(float largeSize)
+    {
+        var items = _items;
+        var cellOf = _cellOf;
+        var cellStart = _cellStart;
+        var large = _large;
+        float left = _extent.LowerBound.X, bottom = _extent.LowerBound.Y, inverse = _inverseCellSize;
+        float lastColumn = _columns - 1, lastRow = _rows - 1;
+        var columns = _columns;
+        int largeCount = 0, binnedCount = 0;
+        var largest = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var box = ref items[i].Box;
+            float x0 = box.LowerBound.X, y0 = box.LowerBound.Y, x1 = box.UpperBound.X, y1 = box.UpperBound.Y;
+            var size = MathF.Max(x1 - x0, y1 - y0);
+            if (!(size <= largeSize))
+            {
+                large[largeCount++] = i;
+                cellOf[i] = -1;
+                continue;
+            }
+            if (size > largest) largest = size;
+            // The same centre and clamping as a probe's Column and Row.
+            var column = (int)Math.Clamp((0.5f * (x0 + x1) - left) * inverse, 0f, lastColumn);
+            var row = (int)Math.Clamp((0.5f * (y0 + y1) - bottom) * inverse, 0f, lastRow);
+            var cell = row * columns + column;
+            cellOf[i] = cell;
+            cellStart[cell + 1]++;
+            binnedCount++;
+        }
+        _largeCount = largeCount;
+        _binnedCount = binnedCount;
+        return largest;
+    }
+
+    private float CountHashed(float largeSize)
+    {
         _largeCount = 0;
         _binnedCount = 0;
-        var largestBinned = 0f;
-        for (var i = 0; i < n; i++)
+        var largest = 0f;
+        for (var i = 0; i < _count; i++)
         {
             ref var box = ref _items[i].Box;
             var size = Size(ref box);
@@ -224,34 +327,16 @@ internal sealed class LayerGrid
                 _cellOf[i] = -1;
                 continue;
             }
-            largestBinned = MathF.Max(largestBinned, size);
+            largest = MathF.Max(largest, size);
             var center = box.Center;
-            int cell;
-            if (_hashed)
-            {
-                int x = HashedCell(center.X), y = HashedCell(center.Y);
-                cell = Bucket(x, y);
-                _keyOf[i] = CellKey(x, y);
-            }
-            else cell = Row(center.Y) * _columns + Column(center.X);
+            int x = HashedCell(center.X), y = HashedCell(center.Y);
+            var cell = Bucket(x, y);
+            _keyOf[i] = CellKey(x, y);
             _cellOf[i] = cell;
             _cellStart[cell + 1]++;
             _binnedCount++;
         }
-        for (var c = 0; c < cellCount; c++) _cellStart[c + 1] += _cellStart[c];
-        for (var i = n - 1; i >= 0; i--)
-        {
-            var cell = _cellOf[i];
-            if (cell < 0) continue;
-            // Filled from each cell's end down, in member order within the cell.
-            var at = --_cellStart[cell + 1];
-            _binned[at] = new Binned { Box = _items[i].Box, Member = i, Cell = _hashed ? _keyOf[i] : 0 };
-        }
-        // The fill left each cell's start one place up; move them back.
-        for (var c = 0; c < cellCount; c++) _cellStart[c] = _cellStart[c + 1];
-        _cellStart[cellCount] = _binnedCount;
-        // A hair more than half the largest binned size, so a centre rounded past its box's half never hides a touching member.
-        _reach = largestBinned * 0.5f * (1f + 1e-5f);
+        return largest;
     }
 
     private int HashedCell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -CoordinateLimit, CoordinateLimit));
@@ -287,7 +372,12 @@ internal sealed class LayerGrid
         public int ObjectHash;
         // The rigidbody's place in the world's list: equal exactly when two listed bodies are one.
         public int BodyKey;
-        public bool IsCircle;
+        // Its place in member order.
+        public int Member;
+        public ShapeKind Kind;
+        // The trigger hooks its objects listen to, as of this step's registrations and bodies, when known.
+        public UpdateKinds Listeners;
+        public bool ListenersKnown;
         // A circle's world centre and radius, as Aether's circle test computes them from the pose.
         public float CenterX;
         public float CenterY;
@@ -295,10 +385,27 @@ internal sealed class LayerGrid
 
         public void SetCircle(ref ColliderState circle)
         {
-            IsCircle = true;
+            Kind = ShapeKind.Circle;
             (CenterX, CenterY) = CircleCollider2D.WorldCenter(circle.Center, ref circle.Pose);
             Radius = circle.Radius;
         }
+    }
+
+    /// <summary>A box where this step put it.</summary>
+    public struct PlacedBox
+    {
+        public AetherTransform Pose;
+        public BoxOutline Outline;
+
+        public bool TouchesCircle(in Item circle) => Outline.TouchesCircle(ref Pose, circle.CenterX, circle.CenterY, circle.Radius);
+    }
+
+    /// <summary>Which narrow phase a member takes: circles and boxes have tests of their own.</summary>
+    public enum ShapeKind : byte
+    {
+        Polygon,
+        Circle,
+        Box,
     }
 
     /// <summary>A member collider, wrapped so that storing it needs no array type check.</summary>
@@ -307,11 +414,10 @@ internal sealed class LayerGrid
         public Collider2D Collider;
     }
 
-    /// <summary>A binned member: its box, its index, and (hashed) its cell. No references, so the array costs the collector nothing.</summary>
+    /// <summary>A binned member: its box and its index. No references, so the array costs the collector nothing.</summary>
     private struct Binned
     {
         public AABB Box;
         public int Member;
-        public long Cell;
     }
 }

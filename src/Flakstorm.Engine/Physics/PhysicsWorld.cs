@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         _world = world;
-        for (var i = 0; i < _grids.Length; i++) _grids[i] = new LayerGrid();
+        for (var i = 0; i < _grids.Length; i++) _grids[i] = new LayerGrid(this);
         _queryCallback = TestQueryCandidate;
         _rayCallback = TestRayCandidate;
         Array.Fill(_layerNames, "");
@@ -50,6 +50,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Changes whenever a rigidbody joins or leaves, so colliders know to look for theirs again.</summary>
     internal int BodyVersion { get; private set; }
+
+    /// <summary>Changes whenever a behaviour registers, so what listens to trigger hooks is looked at again.</summary>
+    internal int HookRegistrations => _world.Updates.Registrations;
 
     public void SetLayerCollision(int a, int b, bool collide) => _matrix.Set(a, b, collide);
 
@@ -165,7 +168,7 @@ public sealed partial class PhysicsWorld
         foreach (var grid in _grids) grid.DropStale();
         _treesBehind = uint.MaxValue;
 
-        _contacts.BeginStep();
+        _contacts.BeginStep(HookRegistrations, BodyVersion);
         FindTouchingPairs();
         _contacts.Dispatch(_world);
     }
@@ -306,8 +309,7 @@ public sealed partial class PhysicsWorld
         var candidates = target.Gather(ref Unsafe.AsRef(in probe.Box), ref _candidates);
         if (candidates == 0) return;
         var items = target.Items;
-        var members = target.Members;
-        var probeCollider = probes.Members[probeIndex].Collider;
+        var probeCollider = probes.ColliderOf(probeIndex);
         var hits = 0;
         for (var i = 0; i < candidates; i++)
         {
@@ -315,19 +317,37 @@ public sealed partial class PhysicsWorld
             ref readonly var other = ref items[member];
             // Within one layer each pair is met from both sides; keep one. This also skips the probe itself.
             if (sameLayer && other.Id <= probe.Id) continue;
-            if (SameOwner(in probe, probeCollider, in other, members[member].Collider)) continue;
-            if (!Touches(in probe, probeCollider, in other, members[member].Collider)) continue;
+            var otherCollider = target.ColliderOf(member);
+            if (SameOwner(in probe, probeCollider, in other, otherCollider)) continue;
+            if (!Touches(probes, in probe, target, in other)) continue;
             if (hits == _hits.Length) Array.Resize(ref _hits, hits * 2);
             _hits[hits++] = ((long)other.Id << 32) | (uint)member;
         }
         if (hits == 0) return;
         // Ids are unique, so the keys sort by id alone.
-        var found = _hits.AsSpan(0, hits);
-        if (hits > 1) found.Sort();
-        for (var i = 0; i < found.Length; i++)
+        var found = _hits;
+        SortHits(found, hits);
+        for (var i = 0; i < hits; i++)
         {
             var member = (int)(uint)found[i];
-            _contacts.Touch(probeCollider, probe.Id, members[member].Collider, items[member].Id);
+            _contacts.Touch(probes, in probe, target, in items[member]);
+        }
+    }
+
+    // A probe rarely touches more than a few, where a plain insertion sort beats the general one.
+    private static void SortHits(long[] hits, int count)
+    {
+        if (count > 8)
+        {
+            hits.AsSpan(0, count).Sort();
+            return;
+        }
+        for (var i = 1; i < count; i++)
+        {
+            var key = hits[i];
+            var j = i - 1;
+            for (; j >= 0 && hits[j] > key; j--) hits[j + 1] = hits[j];
+            hits[j + 1] = key;
         }
     }
 
@@ -342,19 +362,30 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The narrow phase. Two circles are decided here from the centres the step already has, with
-    /// the very sums and the same comparison Aether's circle manifold makes; anything with a
-    /// polygon goes to Aether's own test.
+    /// the very sums and the same comparison Aether's circle manifold makes, and a box against a
+    /// circle by the box's own copy of Aether's polygon-and-circle test; anything else goes to
+    /// Aether's own test.
     /// </summary>
-    internal static bool Touches(in LayerGrid.Item a, Collider2D colliderA, in LayerGrid.Item b, Collider2D colliderB)
+    internal static bool Touches(LayerGrid gridA, in LayerGrid.Item a, LayerGrid gridB, in LayerGrid.Item b)
     {
-        if (a.IsCircle & b.IsCircle)
+        if (b.Kind == LayerGrid.ShapeKind.Circle)
         {
-            var dx = b.CenterX - a.CenterX;
-            var dy = b.CenterY - a.CenterY;
-            var distanceSquared = dx * dx + dy * dy;
-            var radius = a.Radius + b.Radius;
-            return !(distanceSquared > radius * radius);
+            if (a.Kind == LayerGrid.ShapeKind.Circle)
+            {
+                var dx = b.CenterX - a.CenterX;
+                var dy = b.CenterY - a.CenterY;
+                var distanceSquared = dx * dx + dy * dy;
+                var radius = a.Radius + b.Radius;
+                return !(distanceSquared > radius * radius);
+            }
+            if (a.Kind == LayerGrid.ShapeKind.Box) return gridA.BoxOf(a.Member).TouchesCircle(in b);
         }
+        else if (b.Kind == LayerGrid.ShapeKind.Box && a.Kind == LayerGrid.ShapeKind.Circle)
+        {
+            return gridB.BoxOf(b.Member).TouchesCircle(in a);
+        }
+        var colliderA = gridA.ColliderOf(a.Member);
+        var colliderB = gridB.ColliderOf(b.Member);
         return ShapeOverlap.Test(colliderA.Shape, ref colliderA.Pose, colliderB.Shape, ref colliderB.Pose);
     }
 }

@@ -11,37 +11,65 @@ namespace Flakstorm.Engine;
 /// and this step's new ones follow in the order the pair search first touched them; each pair's
 /// lower-id side hears first. Game code sees that order (and draws its random numbers in it), so
 /// it must never depend on how contacts are stored: they sit in slots that never move while the
-/// contact lasts, found by key through a hash, and listed in order beside them.
+/// contact lasts, found by key through a table of their own, and listed in order beside them.
 /// </para>
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private readonly Dictionary<long, int> _slotByKey = new();
+    private readonly PairSlotTable _slotByKey = new();
     private Contact[] _slots = new Contact[64];
+    // The step each slot's contact was last seen touching, apart from the contacts: the pair search writes it for every touching pair.
+    private int[] _seenStep = new int[64];
     private int[] _freeSlots = new int[64];
     private int _freeCount;
     private int _slotsUsed;
     private int[] _order = new int[64];
     private int _count;
     private int _step;
+    private int _registrations;
+    private int _bodyVersion;
 
     public int Count => _count;
 
-    public void BeginStep() => _step++;
-
-    /// <summary>Records that two colliders, given with their ids, touch in this step.</summary>
-    public void Touch(Collider2D a, int idA, Collider2D b, int idB)
+    /// <summary>Starts a step whose members' listeners were found at these stamps.</summary>
+    public void BeginStep(int registrations, int bodyVersion)
     {
-        if (idA > idB) (a, idA, b, idB) = (b, idB, a, idA);
-        var key = ((long)idA << 32) | (uint)idB;
-        if (_slotByKey.TryGetValue(key, out var slot))
+        _step++;
+        _registrations = registrations;
+        _bodyVersion = bodyVersion;
+    }
+
+    /// <summary>
+    /// Records that two grid members touch in this step. Their colliders are looked up only for a
+    /// contact that begins: most touching pairs touched in the last step too.
+    /// </summary>
+    public void Touch(LayerGrid gridA, in LayerGrid.Item itemA, LayerGrid gridB, in LayerGrid.Item itemB)
+    {
+        var (low, high) = itemA.Id < itemB.Id ? (itemA.Id, itemB.Id) : (itemB.Id, itemA.Id);
+        var key = ((long)low << 32) | (uint)high;
+        if (_slotByKey.TryGet(key, out var slot))
         {
-            _slots[slot].SeenStep = _step;
+            _seenStep[slot] = _step;
             return;
         }
-        slot = TakeSlot();
+        if (itemA.Id < itemB.Id) Begin(key, gridA.ColliderOf(itemA.Member), in itemA, gridB.ColliderOf(itemB.Member), in itemB);
+        else Begin(key, gridB.ColliderOf(itemB.Member), in itemB, gridA.ColliderOf(itemA.Member), in itemA);
+    }
+
+    private void Begin(long key, Collider2D a, in LayerGrid.Item itemA, Collider2D b, in LayerGrid.Item itemB)
+    {
+        var slot = TakeSlot();
         _slotByKey.Add(key, slot);
-        _slots[slot] = new Contact(a, idA, b, idB) { SeenStep = _step, IsNew = true, ListenersRegistrations = -1 };
+        _seenStep[slot] = _step;
+        _slots[slot] = new Contact(a, itemA.Id, b, itemB.Id)
+        {
+            IsNew = true,
+            ListenersA = itemA.Listeners,
+            ListenersB = itemB.Listeners,
+            // Unknown listeners never match a live world's stamps (-1 is no count or version), so the dispatch looks.
+            ListenersRegistrations = itemA.ListenersKnown & itemB.ListenersKnown ? _registrations : -1,
+            ListenersBodyVersion = _bodyVersion,
+        };
         if (_count == _order.Length) Array.Resize(ref _order, _count * 2);
         _order[_count++] = slot;
     }
@@ -60,7 +88,7 @@ internal sealed class TriggerContacts
         {
             var slot = _order[i];
             ref var c = ref _slots[slot];
-            var ended = c.SeenStep != _step;
+            var ended = _seenStep[slot] != _step;
             var listening = ended ? UpdateKinds.TriggerExit : c.IsNew ? UpdateKinds.TriggerEnter : UpdateKinds.TriggerStay;
             // Most sides have nothing listening for most phases (few listen to every step a contact
             // lasts): then there is nothing to call, and not even the collider to read. A hook may
@@ -98,7 +126,11 @@ internal sealed class TriggerContacts
     private int TakeSlot()
     {
         if (_freeCount > 0) return _freeSlots[--_freeCount];
-        if (_slotsUsed == _slots.Length) Array.Resize(ref _slots, _slotsUsed * 2);
+        if (_slotsUsed == _slots.Length)
+        {
+            Array.Resize(ref _slots, _slotsUsed * 2);
+            Array.Resize(ref _seenStep, _slotsUsed * 2);
+        }
         return _slotsUsed++;
     }
 
@@ -145,11 +177,10 @@ internal sealed class TriggerContacts
         public readonly int IdA = idA;
         public readonly Collider2D B = b;
         public readonly int IdB = idB;
-        public int SeenStep;
         public bool IsNew;
         public UpdateKinds ListenersA;
         public UpdateKinds ListenersB;
-        // Stamps the listeners were found at; a fresh contact's never match a live world's (-1 is no count or version).
+        // Stamps the listeners were found at: a behaviour registered or a body changed since makes them look again.
         public int ListenersRegistrations;
         public int ListenersBodyVersion;
     }
