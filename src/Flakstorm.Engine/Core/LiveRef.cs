@@ -21,7 +21,7 @@ public readonly struct LiveRef<T> where T : EngineObject
     public T? Target => _target is { } t && t.IsAliveIn(_generation) ? t : null;
 
     /// <summary>True while the object lives the life it was taken in.</summary>
-    public bool IsAlive => _target is { } t && t.IsAliveIn(_generation);
+    public bool IsAlive => Target is not null;
 
     /// <summary>True when nothing was taken (or it was cleared), alive or not.</summary>
     public bool IsEmpty => _target is null;

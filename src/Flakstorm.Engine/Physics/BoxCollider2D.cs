@@ -17,10 +17,9 @@ public sealed class BoxCollider2D : Collider2D
     // The shape and its corners are rebuilt together whenever the size or scale changes; a pooled
     // copy keeps both for its next life rather than clearing one of them.
     [NonSerialized, KeptOnReuse] private PolygonShape? _shape;
-    [NonSerialized, KeptOnReuse] private readonly AetherVector2[] _vertices = new AetherVector2[4];
-
-    // The corners and normals again, inline, for the step's circle test.
-    [NonSerialized] internal BoxOutline Outline;
+    // Its corners and normals in the shape's order, inline: the box and the step's circle test
+    // read them instead of the shape.
+    [NonSerialized, KeptOnReuse] internal BoxOutline Outline;
 
     public Vector2 Size
     {
@@ -45,19 +44,15 @@ public sealed class BoxCollider2D : Collider2D
         _corners.Add(new(min.X, max.Y));
         _shape = PolygonShapes.Set(_shape, _corners);
         // In the shape's own order, which decides ties in the box below.
-        var vertices = _shape.Vertices;
-        for (var i = 0; i < 4; i++) _vertices[i] = vertices[i];
         Outline = new BoxOutline(_shape);
         return true;
     }
 
-    private protected override void ComputeBox(ref AetherTransform pose, out AABB box) => CornersBox(_vertices, ref pose, out box);
+    private protected override void ComputeBox(ref AetherTransform pose, out AABB box) => CornersBox(Outline.Vertices, ref pose, out box);
 
     private protected override void WriteShape(ref ColliderState state)
     {
         state.Kind = ColliderShapeKind.Box;
-        ReadOnlySpan<AetherVector2> vertices = _vertices;
-        vertices.CopyTo(state.Corners);
         state.Outline = Outline;
     }
 

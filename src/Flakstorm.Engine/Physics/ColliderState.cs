@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -43,8 +42,7 @@ internal struct ColliderState
     public Vector2 ShapeScale;
     public AetherVector2 Center;
     public float Radius;
-    public BoxCorners Corners;
-    // A box's corners and normals in the shape's order, for the step's box-and-circle test.
+    // A box's corners and normals in the shape's order: its box and the step's box-and-circle test come from them.
     public BoxOutline Outline;
 
     public AetherTransform Pose;
@@ -59,11 +57,4 @@ internal enum ColliderShapeKind : byte
     Other,
     Circle,
     Box,
-}
-
-/// <summary>A box collider's four corners, in the shape's own order.</summary>
-[InlineArray(4)]
-internal struct BoxCorners
-{
-    private AetherVector2 _corner;
 }

@@ -108,9 +108,9 @@ internal sealed class LayerGrid
         // Read while the collider is at hand when still good (nothing runs between here and the
         // contacts' dispatch); when not, the dispatch looks, and only for colliders that begin a contact.
         item.ListenersKnown = _physics is not null && c.TryKnownTriggerListeners(_physics.HookRegistrations, _physics, out item.Listeners);
+        item.Kind = state.Kind;
         if (state.Kind == ColliderShapeKind.Circle) item.SetCircle(ref state);
         else if (state.Kind == ColliderShapeKind.Box) AddBox(ref state);
-        else item.Kind = ShapeKind.Polygon;
         _sizeSum += Size(ref state.Aabb);
         if (_count == 1) _extent = state.Aabb;
         else _extent.Combine(ref state.Aabb);
@@ -121,9 +121,7 @@ internal sealed class LayerGrid
     private void AddBox(ref ColliderState box)
     {
         if (_boxes.Length < _members.Length) Array.Resize(ref _boxes, _members.Length);
-        var member = _count - 1;
-        _items[member].Kind = ShapeKind.Box;
-        ref var placed = ref _boxes[member];
+        ref var placed = ref _boxes[_count - 1];
         placed.Pose = box.Pose;
         placed.Outline = box.Outline;
     }
@@ -374,7 +372,8 @@ internal sealed class LayerGrid
         public int BodyKey;
         // Its place in member order.
         public int Member;
-        public ShapeKind Kind;
+        // Which narrow phase it takes: circles and boxes have tests of their own.
+        public ColliderShapeKind Kind;
         // The trigger hooks its objects listen to, as of this step's registrations and bodies, when known.
         public UpdateKinds Listeners;
         public bool ListenersKnown;
@@ -385,7 +384,6 @@ internal sealed class LayerGrid
 
         public void SetCircle(ref ColliderState circle)
         {
-            Kind = ShapeKind.Circle;
             (CenterX, CenterY) = CircleCollider2D.WorldCenter(circle.Center, ref circle.Pose);
             Radius = circle.Radius;
         }
@@ -398,14 +396,6 @@ internal sealed class LayerGrid
         public BoxOutline Outline;
 
         public bool TouchesCircle(in Item circle) => Outline.TouchesCircle(ref Pose, circle.CenterX, circle.CenterY, circle.Radius);
-    }
-
-    /// <summary>Which narrow phase a member takes: circles and boxes have tests of their own.</summary>
-    public enum ShapeKind : byte
-    {
-        Polygon,
-        Circle,
-        Box,
     }
 
     /// <summary>A member collider, wrapped so that storing it needs no array type check.</summary>

@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld
                 CircleCollider2D.CircleBox(state.Center, state.Radius, ref state.Pose, out state.Aabb);
                 break;
             case ColliderShapeKind.Box:
-                BoxCollider2D.CornersBox(state.Corners, ref state.Pose, out state.Aabb);
+                BoxCollider2D.CornersBox(state.Outline.Vertices, ref state.Pose, out state.Aabb);
                 break;
             default:
                 state.Collider.ComputeShapeBox(ref state.Pose, out state.Aabb);

@@ -18,9 +18,9 @@ public sealed partial class PhysicsWorld
     private readonly World _world;
     private readonly CollisionMatrix _matrix = new();
     private readonly string[] _layerNames = new string[CollisionMatrix.LayerCount];
-    private readonly List<Collider2D> _colliders = new();
-    // Beside each listed collider, everything the step reads and writes for it.
+    // Each listed collider with everything the step reads and writes for it.
     private ColliderState[] _colliderStates = new ColliderState[16];
+    private int _colliderCount;
     private readonly List<Rigidbody2D> _bodies = new();
     // Beside each listed body, its settings and what the last step found out about it.
     private BodyStepState[] _bodySteps = new BodyStepState[16];
@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld
     public void SyncTransforms()
     {
         _hasExtent = false;
-        for (var i = 0; i < _colliders.Count; i++) Sync(ref _colliderStates[i], false);
+        for (var i = 0; i < _colliderCount; i++) Sync(ref _colliderStates[i], false);
         _treesBehind = 0;
     }
 
@@ -85,10 +85,9 @@ public sealed partial class PhysicsWorld
     {
         if (c.RegistryIndex >= 0) return;
         c.Id = ++_nextId;
-        c.RegistryIndex = _colliders.Count;
+        if (_colliderCount == _colliderStates.Length) Array.Resize(ref _colliderStates, _colliderCount * 2);
+        c.RegistryIndex = _colliderCount++;
         c.Physics = this;
-        _colliders.Add(c);
-        if (_colliderStates.Length < _colliders.Count) Array.Resize(ref _colliderStates, _colliderStates.Length * 2);
         ref var state = ref _colliderStates[c.RegistryIndex];
         state = default;
         state.Collider = c;
@@ -108,13 +107,10 @@ public sealed partial class PhysicsWorld
     {
         if (c.RegistryIndex < 0) return;
         _trees.Remove(c);
-        var lastIndex = _colliders.Count - 1;
-        var last = _colliders[lastIndex];
-        _colliders[c.RegistryIndex] = last;
+        var lastIndex = --_colliderCount;
+        _colliderStates[lastIndex].Collider.RegistryIndex = c.RegistryIndex;
         _colliderStates[c.RegistryIndex] = _colliderStates[lastIndex];
         _colliderStates[lastIndex] = default;
-        last.RegistryIndex = c.RegistryIndex;
-        _colliders.RemoveAt(lastIndex);
         c.RegistryIndex = -1;
         // Its contacts end at the next step: unseen pairs report Exit to the side still here.
         c.Id = 0;
@@ -163,7 +159,7 @@ public sealed partial class PhysicsWorld
 
         foreach (var grid in _grids) grid.Clear();
         _hasExtent = false;
-        var states = _colliderStates.AsSpan(0, _colliders.Count);
+        var states = _colliderStates.AsSpan(0, _colliderCount);
         for (var i = 0; i < states.Length; i++) Sync(ref states[i], true);
         foreach (var grid in _grids) grid.DropStale();
         _treesBehind = uint.MaxValue;
@@ -368,9 +364,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal static bool Touches(LayerGrid gridA, in LayerGrid.Item a, LayerGrid gridB, in LayerGrid.Item b)
     {
-        if (b.Kind == LayerGrid.ShapeKind.Circle)
+        if (b.Kind == ColliderShapeKind.Circle)
         {
-            if (a.Kind == LayerGrid.ShapeKind.Circle)
+            if (a.Kind == ColliderShapeKind.Circle)
             {
                 var dx = b.CenterX - a.CenterX;
                 var dy = b.CenterY - a.CenterY;
@@ -378,9 +374,9 @@ public sealed partial class PhysicsWorld
                 var radius = a.Radius + b.Radius;
                 return !(distanceSquared > radius * radius);
             }
-            if (a.Kind == LayerGrid.ShapeKind.Box) return gridA.BoxOf(a.Member).TouchesCircle(in b);
+            if (a.Kind == ColliderShapeKind.Box) return gridA.BoxOf(a.Member).TouchesCircle(in b);
         }
-        else if (b.Kind == LayerGrid.ShapeKind.Box && a.Kind == LayerGrid.ShapeKind.Circle)
+        else if (b.Kind == ColliderShapeKind.Box && a.Kind == ColliderShapeKind.Circle)
         {
             return gridB.BoxOf(b.Member).TouchesCircle(in a);
         }

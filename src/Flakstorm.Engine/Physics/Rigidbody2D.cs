@@ -31,79 +31,57 @@ public sealed class Rigidbody2D : Behaviour
     public RigidbodyType2D BodyType
     {
         get => _bodyType;
-        set
-        {
-            _bodyType = value;
-            WriteThrough();
-        }
+        set => Set(ref _bodyType, value);
     }
 
     /// <summary>Clamped to a small positive minimum.</summary>
     public float Mass
     {
         get => _mass;
-        set
-        {
-            _mass = value > MinimumMass ? value : MinimumMass;
-            WriteThrough();
-        }
+        set => Set(ref _mass, value > MinimumMass ? value : MinimumMass);
     }
 
     public float GravityScale
     {
         get => _gravityScale;
-        set
-        {
-            _gravityScale = value;
-            WriteThrough();
-        }
+        set => Set(ref _gravityScale, value);
     }
 
     /// <summary>Linear drag: the fraction of velocity lost per second, roughly, for small values.</summary>
     public float Drag
     {
         get => _drag;
-        set
-        {
-            _drag = value;
-            WriteThrough();
-        }
+        set => Set(ref _drag, value);
     }
 
     /// <summary>Units per second.</summary>
     public Vector2 Velocity
     {
         get => _velocity;
-        set
-        {
-            _velocity = value;
-            WriteThrough();
-        }
+        set => Set(ref _velocity, value);
     }
 
     /// <summary>Degrees per second about z (counter-clockwise positive).</summary>
     public float AngularVelocity
     {
         get => _angularVelocity;
-        set
-        {
-            _angularVelocity = value;
-            WriteThrough();
-        }
+        set => Set(ref _angularVelocity, value);
     }
 
     /// <summary>When false the body does not move and its colliders touch nothing.</summary>
     public bool Simulated
     {
         get => _simulated;
-        set
-        {
-            _simulated = value;
-            WriteThrough();
-        }
+        set => Set(ref _simulated, value);
     }
 
     public Vector2 Position => Transform.Position2;
+
+    private void Set<T>(ref T field, T value)
+    {
+        field = value;
+        WriteThrough();
+    }
 
     // Settings change a few times in a body's life, so each change copies them all.
     private void WriteThrough()

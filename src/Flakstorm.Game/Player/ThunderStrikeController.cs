@@ -24,7 +24,8 @@ public class ThunderStrikeController : Behaviour
 
     public ALightingBolt? _lightBoth;
 
-    // Both in the life they had when picked: an aircraft shot down and sent again is another enemy.
+    // The two targets below are held in the life they had when picked: an aircraft shot down and
+    // sent again is another enemy.
 
     /// <summary>The enemy the next bolt will hit.</summary>
     private LiveRef<GameObj> _target;
