@@ -214,22 +214,33 @@ internal static class Cloner
     private static ConstructorInvoker SizedListConstructorOf(Type list) => ConstructorInvoker.Create(list.GetConstructor([typeof(int)])!);
 
     /// <summary>Instance fields the copy carries over, from the type up to (not including) the engine's component bases.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
-        "The walk goes up from a type carrying CopiedMembers, which Component and ICopiedByValue give every class below them.")]
     private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         var fields = new List<FieldInfo>();
-        for (var k = type; k is not null && k != typeof(Component) && k != typeof(Behaviour) && k != typeof(object); k = k.BaseType)
+        foreach (var f in OwnFields(type))
         {
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-                if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                fields.Add(f);
-            }
+            if (IsCopied(f)) fields.Add(f);
         }
         return fields.ToArray();
     }
+
+    /// <summary>
+    /// The instance fields a type declares from itself up to (not including) the engine's
+    /// component bases: what a copy carries over (<see cref="IsCopied"/>) and what a pooled
+    /// copy's reset puts back (the rest).
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+        "The walk goes up from a type carrying CopiedMembers, which Component and ICopiedByValue give every class below them.")]
+    internal static IEnumerable<FieldInfo> OwnFields([DynamicallyAccessedMembers(CopiedMembers)] Type type)
+    {
+        for (var k = type; k is not null && k != typeof(Component) && k != typeof(Behaviour) && k != typeof(object); k = k.BaseType)
+        {
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)) yield return f;
+        }
+    }
+
+    /// <summary>Runtime state (events, [NonSerialized] fields) is not copied: it keeps what the copy's constructor gave it.</summary>
+    internal static bool IsCopied(FieldInfo f) => !f.IsDefined(typeof(NonSerializedAttribute), false) && !typeof(Delegate).IsAssignableFrom(f.FieldType);
 
     /// <summary>
     /// A dictionary's (from IDictionary) or hash set's (from IEnumerable) copy constructor: like

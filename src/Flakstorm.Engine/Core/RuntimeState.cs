@@ -39,8 +39,6 @@ internal static class RuntimeState
 
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification =
         "Only components and ICopiedByValue classes are reset, and both carry the members the cloner keeps.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "As above.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: the walk goes up from such a type.")]
     private static Plan? Build(Type type)
     {
         object fresh;
@@ -55,28 +53,23 @@ internal static class RuntimeState
         var fields = new List<FieldInfo>();
         var values = new List<object?>();
         var lists = new List<FieldInfo>();
-        for (var k = type; k is not null && k != typeof(Component) && k != typeof(Behaviour) && k != typeof(object); k = k.BaseType)
+        foreach (var f in Cloner.OwnFields(type))
         {
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            if (Cloner.IsCopied(f) || f.IsDefined(typeof(KeptOnReuseAttribute), false)) continue;
+            var value = f.GetValue(fresh);
+            if (value is Delegate d && !Shareable(d)) return null;
+            if (value is null || value is string || value is Delegate || f.FieldType.IsValueType)
             {
-                var isEvent = typeof(Delegate).IsAssignableFrom(f.FieldType);
-                if (!isEvent && !f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-                if (f.IsDefined(typeof(KeptOnReuseAttribute), false)) continue;
-                var value = f.GetValue(fresh);
-                if (value is Delegate d && !Shareable(d)) return null;
-                if (value is null || value is string || value is Delegate || f.FieldType.IsValueType)
-                {
-                    fields.Add(f);
-                    values.Add(value);
-                }
-                else if (!f.IsInitOnly)
-                {
-                    return null;
-                }
-                else if (value is IList)
-                {
-                    lists.Add(f);
-                }
+                fields.Add(f);
+                values.Add(value);
+            }
+            else if (!f.IsInitOnly)
+            {
+                return null;
+            }
+            else if (value is IList)
+            {
+                lists.Add(f);
             }
         }
         return new Plan(fields.ToArray(), values.ToArray(), lists.ToArray());
