@@ -168,6 +168,11 @@ public sealed class EventLog : IDisposable
 
     public void Dispose()
     {
-        lock (_buffer) CloseOutput();
+        lock (_buffer)
+        {
+            CloseOutput();
+            _json?.Dispose();
+            _json = null;
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Flakstorm.Engine;
 
 namespace Flakstorm.Game;
@@ -18,8 +17,7 @@ public sealed class FadeOutAndRemove : Behaviour
             Destroy(SceneObject, Hold + Fade);
             return;
         }
-        var fade = Faders.GetValue(this, static owner => new Fader(owner));
-        if (fade.Renderer != renderer) Faders.AddOrUpdate(this, fade = new Fader(this));
+        var fade = _fader is { } held && held.Renderer == renderer ? held : _fader = new Fader(this);
         Tween.To(fade.Alpha, fade.SetAlpha, 0f, Fade)
             .SetDelay(Hold)
             .SetEase(Ease.Linear)
@@ -28,7 +26,7 @@ public sealed class FadeOutAndRemove : Behaviour
     }
 
     // Glows and craters come from pools: each copy's fade is bound once and serves all its lives.
-    private static readonly ConditionalWeakTable<FadeOutAndRemove, Fader> Faders = new();
+    [NonSerialized, KeptOnReuse] private Fader? _fader;
 
     private sealed class Fader
     {
