@@ -168,6 +168,32 @@ public class PhysicsQueryTests
         Assert.Null(physics.OverlapCircle(new Vector2(10f, 0f), 0.5f));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void ACatchUpAfterACollidersLeavingStillPlacesEveryOtherWhereTheStepLeftIt(int leaver)
+    {
+        // The listed colliders are kept packed, so the last one takes the leaver's place; the
+        // trees, left behind by the step, must still catch up with each of the others.
+        using var f = new PhysicsFixture();
+        var movers = new SceneObject[3];
+        for (var i = 0; i < movers.Length; i++)
+        {
+            movers[i] = f.Circle($"mover{i}", new Vector2(0f, 3f * i), 0.1f, layer: 8);
+            movers[i].AddComponent<Rigidbody2D>(b => { b.BodyType = RigidbodyType2D.Kinematic; b.Velocity = new Vector2(50f, 0f); });
+        }
+        var physics = f.World.Physics;
+        f.Steps(10);
+
+        movers[leaver].GetComponent<CircleCollider2D>()!.Enabled = false;
+        for (var i = 0; i < movers.Length; i++)
+        {
+            var found = physics.OverlapPoint(new Vector2(10f, 3f * i), LayerMask.GetMask(8));
+            Assert.Equal(i == leaver ? null : $"mover{i}", found?.Name);
+            Assert.Null(physics.OverlapPoint(new Vector2(0f, 3f * i), LayerMask.GetMask(8)));
+        }
+    }
+
     [Fact]
     public void LayerNamesMakeMasks()
     {

@@ -153,7 +153,7 @@ public class PhysicsStepShapeTests
             var radius = i % 97 == 3 ? Range(random, 2f, 4f) : i % 4 == 0 ? Range(random, 0.3f, 0.6f) : Range(random, 0.05f, 0.15f);
             var c = f.Circle("m", at, radius).GetComponent<CircleCollider2D>()!;
             Assert.True(c.RefreshPose());
-            grid.Add(c, ref c.StepState);
+            grid.Add(c.RegistryIndex, ref c.StepState, listenersKnown: false);
             colliders.Add(c);
         }
 
@@ -178,11 +178,11 @@ public class PhysicsStepShapeTests
     private static bool AssertStepAgreesWithAether(Collider2D a, Collider2D b)
     {
         var grid = new LayerGrid();
-        grid.Add(a, ref a.StepState);
-        grid.Add(b, ref b.StepState);
+        grid.Add(a.RegistryIndex, ref a.StepState, listenersKnown: false);
+        grid.Add(b.RegistryIndex, ref b.StepState, listenersKnown: false);
         var items = grid.Items;
         var expected = ShapeOverlap.Test(a.Shape, ref a.Pose, b.Shape, ref b.Pose);
-        Assert.Equal(expected, PhysicsWorld.Touches(grid, in items[0], grid, in items[1]));
+        Assert.Equal(expected, a.Physics!.Touches(in items[0], in items[1]));
         return expected;
     }
 

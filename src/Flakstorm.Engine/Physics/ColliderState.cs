@@ -32,6 +32,17 @@ internal struct ColliderState
     public int ObjectHash;
     public int TreeLayer;
 
+    // The trigger hooks its objects listen to, copied from the collider while it holds for these
+    // stamps (-1: never copied), so filing it for a step reads no collider.
+    public UpdateKinds Listeners;
+    public int ListenersRegistrations;
+    public int ListenersBodyVersion;
+
+    // Where the step numbered FiledStep filed it: its layer's grid, and its place among the members.
+    public int FiledStep;
+    public int FiledLayer;
+    public int FiledMember;
+
     // The transform's version the pose and box were refreshed at.
     public int PoseVersion;
 

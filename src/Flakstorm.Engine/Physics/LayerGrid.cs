@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
-using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Flakstorm.Engine;
 
@@ -11,10 +10,11 @@ namespace Flakstorm.Engine;
 /// walking an Aether tree once per probe cost several times more than rebinning the whole crowd
 /// every step, so the trees serve the queries and this serves the step.
 /// <para>
-/// Each member's box, id, owner keys, hook listeners and (for a circle) world centre sit side by
-/// side in <see cref="Items"/>, with no references, and a box's pose and outline in an array beside
-/// them, so a probe reads none of the colliders themselves until a pair needs a polygon test or
-/// shares an owner key. The members are binned by the cell
+/// Each member's box, id, owner keys, hook listeners, (for a circle) world centre and the place of
+/// its step state in the world's list sit side by side in <see cref="Items"/>, with no references,
+/// so filing thousands a step costs no write barriers, and a probe reads neither the colliders nor
+/// their step states until a pair needs a box's outline or a polygon test or shares an owner key.
+/// The members are binned by the cell
 /// of their box's centre, cells the size of the layer's mean collider, and counting-sorted by
 /// cell: over the layer's extent the cells are a dense grid laid out row by row, so the cells a
 /// probe covers in one row are one run of entries; a layer spread too far for a few cells per
@@ -32,12 +32,8 @@ internal sealed class LayerGrid
     // Hashed cell coordinates stay well inside int, so a far-off or endless box cannot overflow the walk.
     private const float CoordinateLimit = 1e9f;
 
-    private Member[] _members = [];
     private Item[] _items = [];
-    // By member; only the entries of box members are current.
-    private PlacedBox[] _boxes = [];
     private int _count;
-    private int _stale;
     private float _sizeSum;
 
     private AABB _extent;
@@ -58,76 +54,51 @@ internal sealed class LayerGrid
     private float _reach;
     private bool _built;
 
-    private readonly PhysicsWorld? _physics;
-
-    /// <summary>A grid of <paramref name="physics"/>, whose members carry the trigger hooks their objects listen to.</summary>
-    public LayerGrid(PhysicsWorld? physics = null) => _physics = physics;
-
-    /// <summary>This step's colliders on the layer, in the order they were added.</summary>
-    public ReadOnlySpan<Member> Members => _members.AsSpan(0, _count);
-
-    /// <summary>What the pair search reads of each member, in member order.</summary>
+    /// <summary>What the pair search reads of each member, in the order they were added.</summary>
     public ReadOnlySpan<Item> Items => _items.AsSpan(0, _count);
 
     public int Count => _count;
 
-    public Collider2D ColliderOf(int member) => _members[member].Collider;
+    /// <summary>The box around every member (meaningless while there are none).</summary>
+    public ref readonly AABB Extent => ref _extent;
 
-    /// <summary>Starts this step's list; the last step's members stay readable until <see cref="DropStale"/>.</summary>
+    /// <summary>Starts this step's list.</summary>
     public void Clear()
     {
-        _stale = Math.Max(_stale, _count);
         _count = 0;
         _sizeSum = 0f;
         _built = false;
     }
 
-    /// <summary>Lets go of the colliders of an earlier step that this one no longer lists.</summary>
-    public void DropStale()
+    /// <summary>
+    /// Adds the collider whose step state is at <paramref name="stateIndex"/> in the world's list,
+    /// its pose and tight box already where they are this step; returns its place among the
+    /// members. <paramref name="listenersKnown"/> says whether the state's listeners hold (nothing
+    /// runs between here and the contacts' dispatch); when not, the dispatch looks, and only for
+    /// colliders that begin a contact.
+    /// </summary>
+    public int Add(int stateIndex, ref ColliderState state, bool listenersKnown)
     {
-        if (_stale > _count) Array.Clear(_members, _count, _stale - _count);
-        _stale = 0;
-    }
-
-    /// <summary>Adds a collider whose pose and tight box (in its step state) are already where they are this step.</summary>
-    public void Add(Collider2D c, ref ColliderState state)
-    {
-        if (_count == _members.Length)
-        {
-            var size = Math.Max(16, _count * 2);
-            Array.Resize(ref _members, size);
-            Array.Resize(ref _items, size);
-        }
-        _members[_count].Collider = c;
-        ref var item = ref _items[_count++];
+        if (_count == _items.Length) Array.Resize(ref _items, Math.Max(16, _count * 2));
+        var member = _count++;
+        ref var item = ref _items[member];
         item.Box = state.Aabb;
         item.Id = state.Id;
         item.ObjectHash = state.ObjectHash;
         item.BodyKey = state.BodyKey;
-        item.Member = _count - 1;
-        // Read while the collider is at hand when still good (nothing runs between here and the
-        // contacts' dispatch); when not, the dispatch looks, and only for colliders that begin a contact.
-        item.ListenersKnown = _physics is not null && c.TryKnownTriggerListeners(_physics.HookRegistrations, _physics, out item.Listeners);
+        item.State = stateIndex;
+        item.Listeners = state.Listeners;
+        item.ListenersKnown = listenersKnown;
         item.Kind = state.Kind;
         if (state.Kind == ColliderShapeKind.Circle) item.SetCircle(ref state);
-        else if (state.Kind == ColliderShapeKind.Box) AddBox(ref state);
         _sizeSum += Size(ref state.Aabb);
-        if (_count == 1) _extent = state.Aabb;
+        if (member == 0) _extent = state.Aabb;
         else _extent.Combine(ref state.Aabb);
+        return member;
     }
 
-    // The box's pose and outline beside its item, so the narrow phase reads the box's object no
-    // more than a circle's.
-    private void AddBox(ref ColliderState box)
-    {
-        if (_boxes.Length < _members.Length) Array.Resize(ref _boxes, _members.Length);
-        ref var placed = ref _boxes[_count - 1];
-        placed.Pose = box.Pose;
-        placed.Outline = box.Outline;
-    }
-
-    /// <summary>A box member's pose and outline as of this step.</summary>
-    public ref PlacedBox BoxOf(int member) => ref _boxes[member];
+    /// <summary>Points a member at the new place of its step state, or at none (-1) once the collider has left.</summary>
+    public void Refile(int member, int stateIndex) => _items[member].State = stateIndex;
 
     /// <summary>
     /// Writes into <paramref name="found"/> the member index of every member whose box overlaps
@@ -235,11 +206,11 @@ internal sealed class LayerGrid
         if (_cellStart.Length < cellCount + 1) _cellStart = new int[Math.Max(cellCount + 1, _cellStart.Length * 2)];
         if (_binned.Length < n)
         {
-            _binned = new Binned[_members.Length];
-            _binnedCell = new long[_members.Length];
-            _cellOf = new int[_members.Length];
-            _keyOf = new long[_members.Length];
-            _large = new int[_members.Length];
+            _binned = new Binned[_items.Length];
+            _binnedCell = new long[_items.Length];
+            _cellOf = new int[_items.Length];
+            _keyOf = new long[_items.Length];
+            _large = new int[_items.Length];
         }
         Array.Clear(_cellStart, 0, cellCount + 1);
 
@@ -370,8 +341,8 @@ internal sealed class LayerGrid
         public int ObjectHash;
         // The rigidbody's place in the world's list: equal exactly when two listed bodies are one.
         public int BodyKey;
-        // Its place in member order.
-        public int Member;
+        // Where its step state is in the world's list; -1 once the collider has left since the step.
+        public int State;
         // Which narrow phase it takes: circles and boxes have tests of their own.
         public ColliderShapeKind Kind;
         // The trigger hooks its objects listen to, as of this step's registrations and bodies, when known.
@@ -387,21 +358,6 @@ internal sealed class LayerGrid
             (CenterX, CenterY) = CircleCollider2D.WorldCenter(circle.Center, ref circle.Pose);
             Radius = circle.Radius;
         }
-    }
-
-    /// <summary>A box where this step put it.</summary>
-    public struct PlacedBox
-    {
-        public AetherTransform Pose;
-        public BoxOutline Outline;
-
-        public bool TouchesCircle(in Item circle) => Outline.TouchesCircle(ref Pose, circle.CenterX, circle.CenterY, circle.Radius);
-    }
-
-    /// <summary>A member collider, wrapped so that storing it needs no array type check.</summary>
-    public struct Member
-    {
-        public Collider2D Collider;
     }
 
     /// <summary>A binned member: its box and its index. No references, so the array costs the collector nothing.</summary>

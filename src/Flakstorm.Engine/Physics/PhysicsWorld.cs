@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         _world = world;
-        for (var i = 0; i < _grids.Length; i++) _grids[i] = new LayerGrid(this);
+        for (var i = 0; i < _grids.Length; i++) _grids[i] = new LayerGrid();
         _queryCallback = TestQueryCandidate;
         _rayCallback = TestRayCandidate;
         Array.Fill(_layerNames, "");
@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld
     public void SyncTransforms()
     {
         _hasExtent = false;
-        for (var i = 0; i < _colliderCount; i++) Sync(ref _colliderStates[i], false);
+        for (var i = 0; i < _colliderCount; i++) Sync(ref _colliderStates[i], i, false);
         _treesBehind = 0;
     }
 
@@ -97,7 +97,9 @@ public sealed partial class PhysicsWorld
         state.ObjectHash = c.ObjectHash;
         state.TreeLayer = c.TreeLayer;
         state.ShapeDirty = true;
-        Sync(ref state, false);
+        state.ListenersRegistrations = -1;
+        state.FiledStep = -1;
+        Sync(ref state, c.RegistryIndex, false);
     }
 
     /// <summary>The step state of the listed collider at <paramref name="index"/>.</summary>
@@ -108,12 +110,21 @@ public sealed partial class PhysicsWorld
         if (c.RegistryIndex < 0) return;
         _trees.Remove(c);
         var lastIndex = --_colliderCount;
+        // The last step's grids keep where each state was (for the trees to catch up): follow the
+        // move, the leaver last, as it may be the one moved.
+        Refile(ref _colliderStates[lastIndex], c.RegistryIndex);
+        Refile(ref _colliderStates[c.RegistryIndex], -1);
         _colliderStates[lastIndex].Collider.RegistryIndex = c.RegistryIndex;
         _colliderStates[c.RegistryIndex] = _colliderStates[lastIndex];
         _colliderStates[lastIndex] = default;
         c.RegistryIndex = -1;
         // Its contacts end at the next step: unseen pairs report Exit to the side still here.
         c.Id = 0;
+    }
+
+    private void Refile(ref ColliderState state, int stateIndex)
+    {
+        if (state.FiledStep == _stepNumber) _grids[state.FiledLayer].Refile(state.FiledMember, stateIndex);
     }
 
     internal void Register(Rigidbody2D body)
@@ -158,10 +169,14 @@ public sealed partial class PhysicsWorld
         }
 
         foreach (var grid in _grids) grid.Clear();
-        _hasExtent = false;
         var states = _colliderStates.AsSpan(0, _colliderCount);
-        for (var i = 0; i < states.Length; i++) Sync(ref states[i], true);
-        foreach (var grid in _grids) grid.DropStale();
+        for (var i = 0; i < states.Length; i++) Sync(ref states[i], i, true);
+        // What the step filed is what takes part, so the grids' boxes make up the queries' extent.
+        _hasExtent = false;
+        foreach (var grid in _grids)
+        {
+            if (grid.Count > 0) GrowExtent(ref Unsafe.AsRef(in grid.Extent));
+        }
         _treesBehind = uint.MaxValue;
 
         _contacts.BeginStep(HookRegistrations, BodyVersion);
@@ -174,7 +189,7 @@ public sealed partial class PhysicsWorld
     /// that cannot take part leaves the trees until it can. The step leaves tree moves to
     /// <see cref="CatchUpTrees"/>, placing only colliders new to a layer's tree.
     /// </summary>
-    private void Sync(ref ColliderState state, bool forStep)
+    private void Sync(ref ColliderState state, int index, bool forStep)
     {
         if (state.BodyVersion != BodyVersion) NoteBody(ref state);
         var before = state.Aabb.Center;
@@ -186,8 +201,28 @@ public sealed partial class PhysicsWorld
         state.Motion = state.Aabb.Center - before;
         var layer = state.Layer;
         if (!forStep || state.TreeLayer != layer) _trees.Place(state.Collider, layer);
-        if (forStep) _grids[layer].Add(state.Collider, ref state);
-        GrowExtent(ref state.Aabb);
+        if (!forStep)
+        {
+            GrowExtent(ref state.Aabb);
+            return;
+        }
+        state.FiledMember = _grids[layer].Add(index, ref state, KnowsListeners(ref state));
+        state.FiledLayer = layer;
+        state.FiledStep = _stepNumber;
+    }
+
+    /// <summary>
+    /// Do the state's listeners hold for this step's stamps? Copied from the collider when it
+    /// knows them, so while nothing registers and no body changes, filing reads no collider.
+    /// </summary>
+    private bool KnowsListeners(ref ColliderState state)
+    {
+        var registrations = HookRegistrations;
+        if (state.ListenersRegistrations == registrations && state.ListenersBodyVersion == BodyVersion) return true;
+        if (!state.Collider.TryKnownTriggerListeners(registrations, this, out state.Listeners)) return false;
+        state.ListenersRegistrations = registrations;
+        state.ListenersBodyVersion = BodyVersion;
+        return true;
     }
 
     /// <summary>Looks up the collider's body again after the world's bodies changed.</summary>
@@ -263,11 +298,12 @@ public sealed partial class PhysicsWorld
         for (; behind != 0; behind &= behind - 1)
         {
             var layer = BitOperations.TrailingZeroCount(behind);
-            var members = _grids[layer].Members;
-            for (var i = 0; i < members.Length; i++)
+            var items = _grids[layer].Items;
+            for (var i = 0; i < items.Length; i++)
             {
                 // One that left, or was placed anew, since the step is already where it belongs.
-                var c = members[i].Collider;
+                if (items[i].State < 0) continue;
+                var c = _colliderStates[items[i].State].Collider;
                 if (c.TreeLayer == layer) _trees.Place(c, layer);
             }
         }
@@ -305,7 +341,6 @@ public sealed partial class PhysicsWorld
         var candidates = target.Gather(ref Unsafe.AsRef(in probe.Box), ref _candidates);
         if (candidates == 0) return;
         var items = target.Items;
-        var probeCollider = probes.ColliderOf(probeIndex);
         var hits = 0;
         for (var i = 0; i < candidates; i++)
         {
@@ -313,9 +348,8 @@ public sealed partial class PhysicsWorld
             ref readonly var other = ref items[member];
             // Within one layer each pair is met from both sides; keep one. This also skips the probe itself.
             if (sameLayer && other.Id <= probe.Id) continue;
-            var otherCollider = target.ColliderOf(member);
-            if (SameOwner(in probe, probeCollider, in other, otherCollider)) continue;
-            if (!Touches(probes, in probe, target, in other)) continue;
+            if (SameOwner(in probe, in other)) continue;
+            if (!Touches(in probe, in other)) continue;
             if (hits == _hits.Length) Array.Resize(ref _hits, hits * 2);
             _hits[hits++] = ((long)other.Id << 32) | (uint)member;
         }
@@ -326,7 +360,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < hits; i++)
         {
             var member = (int)(uint)found[i];
-            _contacts.Touch(probes, in probe, target, in items[member]);
+            _contacts.Touch(this, in probe, in items[member]);
         }
     }
 
@@ -348,21 +382,24 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Colliders of one object, or of one rigidbody, never touch each other.</summary>
-    private bool SameOwner(in LayerGrid.Item a, Collider2D colliderA, in LayerGrid.Item b, Collider2D colliderB)
+    private bool SameOwner(in LayerGrid.Item a, in LayerGrid.Item b)
     {
-        if (a.ObjectHash == b.ObjectHash && colliderA.SceneObject == colliderB.SceneObject) return true;
+        if (a.ObjectHash == b.ObjectHash && ColliderOf(in a).SceneObject == ColliderOf(in b).SceneObject) return true;
         if (a.BodyKey == LayerGrid.Item.NoBody) return false;
         if (a.BodyKey != LayerGrid.Item.UnlistedBody && b.BodyKey != LayerGrid.Item.UnlistedBody) return a.BodyKey == b.BodyKey;
-        return colliderA.CachedBody(this) == colliderB.CachedBody(this);
+        return ColliderOf(in a).CachedBody(this) == ColliderOf(in b).CachedBody(this);
     }
+
+    /// <summary>The collider of a member this step filed (valid until game code runs).</summary>
+    internal Collider2D ColliderOf(in LayerGrid.Item item) => _colliderStates[item.State].Collider;
 
     /// <summary>
     /// The narrow phase. Two circles are decided here from the centres the step already has, with
     /// the very sums and the same comparison Aether's circle manifold makes, and a box against a
-    /// circle by the box's own copy of Aether's polygon-and-circle test; anything else goes to
-    /// Aether's own test.
+    /// circle by the box's own copy of Aether's polygon-and-circle test on the outline and pose in
+    /// its step state; anything else goes to Aether's own test.
     /// </summary>
-    internal static bool Touches(LayerGrid gridA, in LayerGrid.Item a, LayerGrid gridB, in LayerGrid.Item b)
+    internal bool Touches(in LayerGrid.Item a, in LayerGrid.Item b)
     {
         if (b.Kind == ColliderShapeKind.Circle)
         {
@@ -374,14 +411,20 @@ public sealed partial class PhysicsWorld
                 var radius = a.Radius + b.Radius;
                 return !(distanceSquared > radius * radius);
             }
-            if (a.Kind == ColliderShapeKind.Box) return gridA.BoxOf(a.Member).TouchesCircle(in b);
+            if (a.Kind == ColliderShapeKind.Box) return BoxTouchesCircle(in a, in b);
         }
         else if (b.Kind == ColliderShapeKind.Box && a.Kind == ColliderShapeKind.Circle)
         {
-            return gridB.BoxOf(b.Member).TouchesCircle(in a);
+            return BoxTouchesCircle(in b, in a);
         }
-        var colliderA = gridA.ColliderOf(a.Member);
-        var colliderB = gridB.ColliderOf(b.Member);
+        var colliderA = ColliderOf(in a);
+        var colliderB = ColliderOf(in b);
         return ShapeOverlap.Test(colliderA.Shape, ref colliderA.Pose, colliderB.Shape, ref colliderB.Pose);
+    }
+
+    private bool BoxTouchesCircle(in LayerGrid.Item box, in LayerGrid.Item circle)
+    {
+        ref var state = ref _colliderStates[box.State];
+        return state.Outline.TouchesCircle(ref state.Pose, circle.CenterX, circle.CenterY, circle.Radius);
     }
 }

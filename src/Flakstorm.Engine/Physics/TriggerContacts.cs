@@ -43,7 +43,7 @@ internal sealed class TriggerContacts
     /// Records that two grid members touch in this step. Their colliders are looked up only for a
     /// contact that begins: most touching pairs touched in the last step too.
     /// </summary>
-    public void Touch(LayerGrid gridA, in LayerGrid.Item itemA, LayerGrid gridB, in LayerGrid.Item itemB)
+    public void Touch(PhysicsWorld physics, in LayerGrid.Item itemA, in LayerGrid.Item itemB)
     {
         var (low, high) = itemA.Id < itemB.Id ? (itemA.Id, itemB.Id) : (itemB.Id, itemA.Id);
         var key = ((long)low << 32) | (uint)high;
@@ -52,8 +52,8 @@ internal sealed class TriggerContacts
             _seenStep[slot] = _step;
             return;
         }
-        if (itemA.Id < itemB.Id) Begin(key, gridA.ColliderOf(itemA.Member), in itemA, gridB.ColliderOf(itemB.Member), in itemB);
-        else Begin(key, gridB.ColliderOf(itemB.Member), in itemB, gridA.ColliderOf(itemA.Member), in itemA);
+        if (itemA.Id < itemB.Id) Begin(key, physics.ColliderOf(in itemA), in itemA, physics.ColliderOf(in itemB), in itemB);
+        else Begin(key, physics.ColliderOf(in itemB), in itemB, physics.ColliderOf(in itemA), in itemA);
     }
 
     private void Begin(long key, Collider2D a, in LayerGrid.Item itemA, Collider2D b, in LayerGrid.Item itemB)
