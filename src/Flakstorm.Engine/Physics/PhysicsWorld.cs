@@ -154,6 +154,9 @@ public sealed partial class PhysicsWorld
         BodyVersion++;
     }
 
+    // How far ahead the bodies' loop asks for a transform: enough for the fetch to arrive in time.
+    private const int BodiesAhead = 6;
+
     internal void Step(float dt)
     {
         var gravity = Gravity;
@@ -163,6 +166,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodies.Length; i++)
         {
             ref var state = ref bodySteps[i];
+            if (i + BodiesAhead < bodySteps.Length) Prefetch.Object(bodySteps[i + BodiesAhead].Transform);
             if (!IsAlive(ref state, bodies[i])) continue;
             Rigidbody2D.Integrate(ref state, bodies[i], dt, gravity);
             state.Step = _stepNumber;
@@ -171,6 +175,8 @@ public sealed partial class PhysicsWorld
         foreach (var grid in _grids) grid.Clear();
         var states = _colliderStates.AsSpan(0, _colliderCount);
         for (var i = 0; i < states.Length; i++) Sync(ref states[i], i, true);
+        // Nothing above runs game code, so every collider filed was found alive at this stamp.
+        var filedAt = LifeStamp.Current;
         // What the step filed is what takes part, so the grids' boxes make up the queries' extent.
         _hasExtent = false;
         foreach (var grid in _grids)
@@ -181,7 +187,7 @@ public sealed partial class PhysicsWorld
 
         _contacts.BeginStep(HookRegistrations, BodyVersion);
         FindTouchingPairs();
-        _contacts.Dispatch(_world);
+        _contacts.Dispatch(_world, filedAt);
     }
 
     /// <summary>

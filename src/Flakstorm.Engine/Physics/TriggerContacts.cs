@@ -77,9 +77,10 @@ internal sealed class TriggerContacts
     /// <summary>
     /// Calls the hooks of this step's contacts in order, dropping the ended ones as it goes. Game
     /// code run by a hook cannot reach the contacts (only the step touches them), so they are
-    /// walked in place.
+    /// walked in place. Both sides of a contact touched in this step were found alive at the life
+    /// stamp <paramref name="filedAt"/>, so while it stays, they need no look up their parents.
     /// </summary>
-    public void Dispatch(World world)
+    public void Dispatch(World world, int filedAt)
     {
         var physics = world.Physics;
         var updates = world.Updates;
@@ -90,11 +91,12 @@ internal sealed class TriggerContacts
             ref var c = ref _slots[slot];
             var ended = _seenStep[slot] != _step;
             var listening = ended ? UpdateKinds.TriggerExit : c.IsNew ? UpdateKinds.TriggerEnter : UpdateKinds.TriggerStay;
+            var aliveAt = ended ? NoStamp : filedAt;
             // Most sides have nothing listening for most phases (few listen to every step a contact
             // lasts): then there is nothing to call, and not even the collider to read. A hook may
             // register new behaviours, so each side looks at the count afresh.
-            if ((Listeners(ref c, updates.Registrations, physics).A & listening) != 0) Send(world, physics, listening, c.A, c.IdA, c.B);
-            if ((Listeners(ref c, updates.Registrations, physics).B & listening) != 0) Send(world, physics, listening, c.B, c.IdB, c.A);
+            if ((Listeners(ref c, updates.Registrations, physics).A & listening) != 0) Send(world, physics, listening, c.A, c.IdA, aliveAt, c.B);
+            if ((Listeners(ref c, updates.Registrations, physics).B & listening) != 0) Send(world, physics, listening, c.B, c.IdB, aliveAt, c.A);
 
             if (!ended)
             {
@@ -135,16 +137,22 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>Hands one event to every enabled behaviour of the side's object, and of its rigidbody's object when that is another one.</summary>
-    private static void Send(World world, PhysicsWorld physics, UpdateKinds listening, Collider2D self, int selfId, Collider2D other)
+    private static void Send(World world, PhysicsWorld physics, UpdateKinds listening, Collider2D self, int selfId, int aliveAt, Collider2D other)
     {
-        if (self.Id != selfId || !self.IsAlive()) return;
+        if (!StillHere(self, selfId, aliveAt)) return;
         var obj = self.SceneObject;
         var bodyObject = self.CachedBody(physics)?.SceneObjectOrNull;
-        SendToObject(world, listening, obj, self, selfId, other);
-        if (bodyObject is not null && bodyObject != obj) SendToObject(world, listening, bodyObject, self, selfId, other);
+        SendToObject(world, listening, obj, self, selfId, aliveAt, other);
+        if (bodyObject is not null && bodyObject != obj) SendToObject(world, listening, bodyObject, self, selfId, aliveAt, other);
     }
 
-    private static void SendToObject(World world, UpdateKinds listening, SceneObject obj, Collider2D self, int selfId, Collider2D other)
+    // The life stamp never stands at 0, so a side with no stamp to go by is always looked at.
+    private const int NoStamp = 0;
+
+    /// <summary>Is the side still the collider the contact met, and alive? Found alive at <paramref name="aliveAt"/>, it is while the stamp stays.</summary>
+    private static bool StillHere(Collider2D self, int selfId, int aliveAt) => self.Id == selfId && (LifeStamp.Current == aliveAt || self.IsAlive());
+
+    private static void SendToObject(World world, UpdateKinds listening, SceneObject obj, Collider2D self, int selfId, int aliveAt, Collider2D other)
     {
         var components = obj.Components;
         // Components added by a hook join the walk; destroyed ones only leave the list at the commit point.
@@ -167,7 +175,7 @@ internal sealed class TriggerContacts
                 world.Log.Exception(e, b);
             }
             // Only game code can take this side out of the world, so look again only after it ran.
-            if (self.Id != selfId || !self.IsAlive()) return;
+            if (!StillHere(self, selfId, aliveAt)) return;
         }
     }
 

@@ -1,0 +1,29 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
+namespace Flakstorm.Engine;
+
+/// <summary>
+/// Asks the processor to start fetching an object's first cache lines before they are needed.
+/// A loop that walks a flat list and writes each entry's object (the bodies' loop writes
+/// thousands of transforms, each about a kilobyte from the next) would otherwise wait on every
+/// one in turn; hinted a few entries ahead, the fetches overlap. Only a hint: a processor without
+/// it, or a collection that moved the object meanwhile, costs nothing but the hint's use.
+/// </summary>
+internal static class Prefetch
+{
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Object(object? obj)
+    {
+        if (!Sse.IsSupported || obj is null) return;
+        var start = (byte*)Unsafe.AsPointer(ref Unsafe.As<RawObject>(obj).FirstByte);
+        Sse.Prefetch0(start);
+        Sse.Prefetch0(start + 64);
+    }
+
+    // Any object seen through this shape: its first field's address is where the object's fields begin.
+    private sealed class RawObject
+    {
+        public byte FirstByte = 0;
+    }
+}
