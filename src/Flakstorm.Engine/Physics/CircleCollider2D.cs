@@ -25,7 +25,6 @@ public sealed class CircleCollider2D : Collider2D
     [NonSerialized] private AetherVector2 _center;
     [NonSerialized] private float _scaledRadius;
 
-
     private protected override bool BuildShape(Vector2 scale)
     {
         var radius = _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));

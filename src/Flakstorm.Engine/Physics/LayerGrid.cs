@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 
 namespace Flakstorm.Engine;
@@ -60,7 +59,7 @@ internal sealed class LayerGrid
     public int Count => _count;
 
     /// <summary>The box around every member (meaningless while there are none).</summary>
-    public ref readonly AABB Extent => ref _extent;
+    public AABB Extent => _extent;
 
     /// <summary>Starts this step's list.</summary>
     public void Clear()

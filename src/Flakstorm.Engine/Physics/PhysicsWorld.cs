@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld
     private int _nextId;
     private int _stepNumber;
     private uint _treesBehind;
+    // The behaviours' registration count as this step's refresh began.
+    private int _stepRegistrations;
 
     internal PhysicsWorld(World world)
     {
@@ -173,6 +175,8 @@ public sealed partial class PhysicsWorld
         }
 
         foreach (var grid in _grids) grid.Clear();
+        // Nothing in the refresh registers a behaviour, so one count serves every collider filed.
+        _stepRegistrations = HookRegistrations;
         var states = _colliderStates.AsSpan(0, _colliderCount);
         for (var i = 0; i < states.Length; i++) Sync(ref states[i], i, true);
         // Nothing above runs game code, so every collider filed was found alive at this stamp.
@@ -181,11 +185,13 @@ public sealed partial class PhysicsWorld
         _hasExtent = false;
         foreach (var grid in _grids)
         {
-            if (grid.Count > 0) GrowExtent(ref Unsafe.AsRef(in grid.Extent));
+            if (grid.Count == 0) continue;
+            var extent = grid.Extent;
+            GrowExtent(ref extent);
         }
         _treesBehind = uint.MaxValue;
 
-        _contacts.BeginStep(HookRegistrations, BodyVersion);
+        _contacts.BeginStep(_stepRegistrations, BodyVersion);
         FindTouchingPairs();
         _contacts.Dispatch(_world, filedAt);
     }
@@ -223,7 +229,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private bool KnowsListeners(ref ColliderState state)
     {
-        var registrations = HookRegistrations;
+        var registrations = _stepRegistrations;
         if (state.ListenersRegistrations == registrations && state.ListenersBodyVersion == BodyVersion) return true;
         if (!state.Collider.TryKnownTriggerListeners(registrations, this, out state.Listeners)) return false;
         state.ListenersRegistrations = registrations;

@@ -23,8 +23,7 @@ public sealed class HitFlash
 
     private HitFlash(SpriteRenderer sprite, Color to, Color back, object target, Action? done)
     {
-        SpriteColorAccess? access = null;
-        _color = SpriteColorAccess.For(ref access, sprite);
+        _color = new SpriteColorAccess(sprite);
         (_to, _back, _target, _done) = (to, back, target, done);
     }
 

@@ -8,7 +8,7 @@ namespace Flakstorm.Game;
 /// </summary>
 public sealed class SpriteColorAccess
 {
-    private SpriteColorAccess(SpriteRenderer sprite)
+    internal SpriteColorAccess(SpriteRenderer sprite)
     {
         Sprite = sprite;
         Get = () => sprite.Color;
