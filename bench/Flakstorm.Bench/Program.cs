@@ -13,6 +13,12 @@ internal static class Program
             PairCheck.Run(hashCellSize: 1f);
             return;
         }
+        // The physics step against the hash in plain rounds: `-- peer-rounds [ROUNDS]`.
+        if (args is ["peer-rounds", ..])
+        {
+            PeerRounds.Run(args.Length > 1 ? int.Parse(args[1]) : 80);
+            return;
+        }
         // The steady game loop timed in plain rounds: `-- steady [ROUNDS] [events]`.
         if (args is ["steady", ..])
         {
