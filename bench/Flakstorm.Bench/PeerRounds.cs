@@ -18,7 +18,8 @@ public static class PeerRounds
 
     public static void Run(int rounds)
     {
-        PairCheck.Run(HashCells[0]);
+        rounds = Math.Max(1, rounds);
+        foreach (var cell in HashCells) PairCheck.Run(cell);
         var scene = StressScene.Create();
         var peers = new List<(string Name, IStressPeer Peer)> { ("our engine", new EngineStress(scene, recordPairs: false)) };
         foreach (var cell in HashCells) peers.Add(($"hash, cell {cell}", new HashStress(scene, cell)));
