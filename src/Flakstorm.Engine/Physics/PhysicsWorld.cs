@@ -315,7 +315,7 @@ public sealed partial class PhysicsWorld
             {
                 // One that left, or was placed anew, since the step is already where it belongs.
                 if (items[i].State < 0) continue;
-                var c = _colliderStates[items[i].State].Collider;
+                var c = ColliderOf(in items[i]);
                 if (c.TreeLayer == layer) _trees.Place(c, layer);
             }
         }
@@ -402,7 +402,10 @@ public sealed partial class PhysicsWorld
         return ColliderOf(in a).CachedBody(this) == ColliderOf(in b).CachedBody(this);
     }
 
-    /// <summary>The collider of a member this step filed (valid until game code runs).</summary>
+    /// <summary>
+    /// The collider of a member the last step filed. Members follow their states as colliders
+    /// leave, so this holds until the next step; one that left itself names no state (-1).
+    /// </summary>
     internal Collider2D ColliderOf(in LayerGrid.Item item) => _colliderStates[item.State].Collider;
 
     /// <summary>
@@ -429,9 +432,9 @@ public sealed partial class PhysicsWorld
         {
             return BoxTouchesCircle(in b, in a);
         }
-        var colliderA = ColliderOf(in a);
-        var colliderB = ColliderOf(in b);
-        return ShapeOverlap.Test(colliderA.Shape, ref colliderA.Pose, colliderB.Shape, ref colliderB.Pose);
+        ref var stateA = ref _colliderStates[a.State];
+        ref var stateB = ref _colliderStates[b.State];
+        return ShapeOverlap.Test(stateA.Collider.Shape, ref stateA.Pose, stateB.Collider.Shape, ref stateB.Pose);
     }
 
     private bool BoxTouchesCircle(in LayerGrid.Item box, in LayerGrid.Item circle)
