@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 
 namespace Flakstorm.Engine;
@@ -90,9 +91,19 @@ internal sealed class LayerGrid
         item.ListenersKnown = listenersKnown;
         item.Kind = state.Kind;
         if (state.Kind == ColliderShapeKind.Circle) item.SetCircle(ref state);
-        _sizeSum += Size(ref state.Aabb);
-        if (member == 0) _extent = state.Aabb;
-        else _extent.Combine(ref state.Aabb);
+        // Spelled out rather than called: filing thousands a step, the calls cost more than the sums.
+        float x0 = state.Aabb.LowerBound.X, y0 = state.Aabb.LowerBound.Y, x1 = state.Aabb.UpperBound.X, y1 = state.Aabb.UpperBound.Y;
+        _sizeSum += MathF.Max(x1 - x0, y1 - y0);
+        if (member == 0)
+        {
+            _extent = state.Aabb;
+            return member;
+        }
+        ref var extent = ref _extent;
+        if (x0 < extent.LowerBound.X) extent.LowerBound.X = x0;
+        if (y0 < extent.LowerBound.Y) extent.LowerBound.Y = y0;
+        if (x1 > extent.UpperBound.X) extent.UpperBound.X = x1;
+        if (y1 > extent.UpperBound.Y) extent.UpperBound.Y = y1;
         return member;
     }
 
@@ -352,6 +363,7 @@ internal sealed class LayerGrid
         public float CenterY;
         public float Radius;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void SetCircle(ref ColliderState circle)
         {
             (CenterX, CenterY) = CircleCollider2D.WorldCenter(circle.Center, ref circle.Pose);

@@ -17,6 +17,9 @@ internal sealed class PairSlotTable
 
     public int Count => _count;
 
+    /// <summary>Starts fetching the place a look-up of <paramref name="key"/> reads first; only a hint.</summary>
+    public void Prefetch(long key) => Engine.Prefetch.Element(ref _entries[Home(key)]);
+
     public bool TryGet(long key, out int slot)
     {
         var entries = _entries;

@@ -362,6 +362,8 @@ public sealed partial class PhysicsWorld
             if (sameLayer && other.Id <= probe.Id) continue;
             if (SameOwner(in probe, in other)) continue;
             if (!Touches(in probe, in other)) continue;
+            // Its contact is looked up once the probe's hits are sorted: ask for its place in the table now.
+            _contacts.PrefetchPair(probe.Id, other.Id);
             if (hits == _hits.Length) Array.Resize(ref _hits, hits * 2);
             _hits[hits++] = ((long)other.Id << 32) | (uint)member;
         }

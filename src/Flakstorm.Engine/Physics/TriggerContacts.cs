@@ -39,6 +39,9 @@ internal sealed class TriggerContacts
         _bodyVersion = bodyVersion;
     }
 
+    /// <summary>Starts fetching where the pair's contact is looked up, so a few pairs found together wait for it once.</summary>
+    public void PrefetchPair(int idA, int idB) => _slotByKey.Prefetch(idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA);
+
     /// <summary>
     /// Records that two grid members touch in this step. Their colliders are looked up only for a
     /// contact that begins: most touching pairs touched in the last step too.
