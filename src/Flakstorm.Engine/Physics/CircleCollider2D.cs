@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
@@ -37,10 +38,12 @@ public sealed class CircleCollider2D : Collider2D
     }
 
     /// <summary>Where <paramref name="pose"/> puts a circle's local <paramref name="center"/>, as Aether's circle box and circle test put it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static (float X, float Y) WorldCenter(AetherVector2 center, ref AetherTransform pose) =>
         ((center.X * pose.q.R - center.Y * pose.q.i) + pose.p.X, (center.Y * pose.q.R + center.X * pose.q.i) + pose.p.Y);
 
     /// <summary>Aether's circle box, term for term, from the circle's local centre and scaled radius.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void CircleBox(AetherVector2 center, float radius, ref AetherTransform pose, out AABB box)
     {
         var (x, y) = WorldCenter(center, ref pose);

@@ -170,6 +170,7 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>A world position and rotation as the flat pose a collider's shape is placed at.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static AetherTransform PlanarPose(Vector3 position, Quaternion q)
     {
         // The object's rotated x axis, flattened: (cos, sin) of its z rotation, whatever x/y tilt it carries.

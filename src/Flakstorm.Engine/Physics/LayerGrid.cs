@@ -77,6 +77,7 @@ internal sealed class LayerGrid
     /// runs between here and the contacts' dispatch); when not, the dispatch looks, and only for
     /// colliders that begin a contact.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Add(int stateIndex, ref ColliderState state, bool listenersKnown)
     {
         if (_count == _items.Length) Array.Resize(ref _items, Math.Max(16, _count * 2));
@@ -324,11 +325,14 @@ internal sealed class LayerGrid
 
     private static long CellKey(int x, int y) => ((long)x << 32) | (uint)y;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Column(float x) => (int)Math.Clamp((x - _extent.LowerBound.X) * _inverseCellSize, 0f, _columns - 1);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Row(float y) => (int)Math.Clamp((y - _extent.LowerBound.Y) * _inverseCellSize, 0f, _rows - 1);
 
     /// <summary>Do two boxes touch? Written without early outs: most candidates miss, and unpredictable branches cost more than the four compares.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Overlap(ref AABB a, ref AABB b) =>
         (a.LowerBound.X <= b.UpperBound.X) & (b.LowerBound.X <= a.UpperBound.X) &
         (a.LowerBound.Y <= b.UpperBound.Y) & (b.LowerBound.Y <= a.UpperBound.Y);

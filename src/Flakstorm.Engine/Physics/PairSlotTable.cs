@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Flakstorm.Engine;
 
@@ -18,8 +19,10 @@ internal sealed class PairSlotTable
     public int Count => _count;
 
     /// <summary>Starts fetching the place a look-up of <paramref name="key"/> reads first; only a hint.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Prefetch(long key) => Engine.Prefetch.Element(ref _entries[Home(key)]);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryGet(long key, out int slot)
     {
         var entries = _entries;
@@ -76,6 +79,7 @@ internal sealed class PairSlotTable
         entries[i] = default;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Home(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> _shift);
 
     private void Grow()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Flakstorm.Engine;
@@ -24,6 +25,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>As <see cref="RefreshPose(ref ColliderState)"/>, from where the bodies' loop left the collider's own root object.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool RefreshPose(ref ColliderState state, in PlacedObject at)
     {
         if (at.Version == state.PoseVersion && !state.ShapeDirty) return state.HasShape;
@@ -35,6 +37,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The shape's numbers for this lossy scale, asked of the collider only when they or the scale changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool PrepareShape(ref ColliderState state, Vector2 scale)
     {
         if (state.ShapeDirty || scale != state.ShapeScale) state.Collider.ExportShape(scale, ref state);
@@ -42,6 +45,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Sets the pose and works out the tight box: a circle's and a box's from the numbers kept here, exactly as the collider does.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Place(ref ColliderState state, ref AetherTransform pose)
     {
         state.Pose = pose;

@@ -10,6 +10,11 @@ namespace Flakstorm.Engine;
 /// grids, see <see cref="LayerGrid"/>), then report trigger Enter / Stay / Exit. Queries (line
 /// casts, overlaps) run on Aether trees and see colliders where the last step (or
 /// <see cref="SyncTransforms"/>) left them; a collider enabled since then is placed at once.
+/// <para>
+/// The small steps taken for every collider, pair and contact are marked for inlining. The JIT
+/// inlines them anyway once its profile shows them hot, but the shipped build is compiled ahead
+/// of time with no profile, and there each would stay a call thousands of times a step.
+/// </para>
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -227,6 +232,7 @@ public sealed partial class PhysicsWorld
     /// Do the state's listeners hold for this step's stamps? Copied from the collider when it
     /// knows them, so while nothing registers and no body changes, filing reads no collider.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool KnowsListeners(ref ColliderState state)
     {
         var registrations = _stepRegistrations;
@@ -255,6 +261,7 @@ public sealed partial class PhysicsWorld
     /// flat list, and for a collider on its own object, where nothing has run since: that one
     /// needs no walk up its object's parents, and on a root object no read of its transform.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool TakesPart(ref ColliderState state, bool forStep)
     {
         if (state.Body is null) return IsAlive(ref state, false) && RefreshPose(ref state);
@@ -275,6 +282,7 @@ public sealed partial class PhysicsWorld
     /// while the life stamp stays; one whose body was just found alive on the same object is
     /// alive unless removed itself. Notes its object's layer, which holds as long.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsAlive(ref ColliderState state, bool bodyFoundAlive)
     {
         var stamp = LifeStamp.Current;
@@ -286,6 +294,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsAlive(ref BodyStepState state, Rigidbody2D body)
     {
         var stamp = LifeStamp.Current;
@@ -396,6 +405,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Colliders of one object, or of one rigidbody, never touch each other.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool SameOwner(in LayerGrid.Item a, in LayerGrid.Item b)
     {
         if (a.ObjectHash == b.ObjectHash && ColliderOf(in a).SceneObject == ColliderOf(in b).SceneObject) return true;
@@ -408,6 +418,7 @@ public sealed partial class PhysicsWorld
     /// The collider of a member the last step filed. Members follow their states as colliders
     /// leave, so this holds until the next step; one that left itself names no state (-1).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Collider2D ColliderOf(in LayerGrid.Item item) => _colliderStates[item.State].Collider;
 
     /// <summary>
@@ -416,6 +427,7 @@ public sealed partial class PhysicsWorld
     /// circle by the box's own copy of Aether's polygon-and-circle test on the outline and pose in
     /// its step state; anything else goes to Aether's own test.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool Touches(in LayerGrid.Item a, in LayerGrid.Item b)
     {
         if (b.Kind == ColliderShapeKind.Circle)
@@ -439,6 +451,7 @@ public sealed partial class PhysicsWorld
         return ShapeOverlap.Test(stateA.Collider.Shape, ref stateA.Pose, stateB.Collider.Shape, ref stateB.Pose);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool BoxTouchesCircle(in LayerGrid.Item box, in LayerGrid.Item circle)
     {
         ref var state = ref _colliderStates[box.State];

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Flakstorm.Engine;
 
 /// <summary>
@@ -40,12 +42,14 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>Starts fetching where the pair's contact is looked up, so a few pairs found together wait for it once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void PrefetchPair(int idA, int idB) => _slotByKey.Prefetch(idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA);
 
     /// <summary>
     /// Records that two grid members touch in this step. Their colliders are looked up only for a
     /// contact that begins: most touching pairs touched in the last step too.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Touch(PhysicsWorld physics, in LayerGrid.Item itemA, in LayerGrid.Item itemB)
     {
         var (low, high) = itemA.Id < itemB.Id ? (itemA.Id, itemB.Id) : (itemB.Id, itemA.Id);
@@ -116,6 +120,7 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>The trigger hooks each side's objects override, kept with the contact until a behaviour registers or the bodies change.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static (UpdateKinds A, UpdateKinds B) Listeners(ref Contact c, int registrations, PhysicsWorld physics)
     {
         if (c.ListenersRegistrations != registrations || c.ListenersBodyVersion != physics.BodyVersion)
@@ -153,6 +158,7 @@ internal sealed class TriggerContacts
     private const int NoStamp = 0;
 
     /// <summary>Is the side still the collider the contact met, and alive? Found alive at <paramref name="aliveAt"/>, it is while the stamp stays.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool StillHere(Collider2D self, int selfId, int aliveAt) => self.Id == selfId && (LifeStamp.Current == aliveAt || self.IsAlive());
 
     private static void SendToObject(World world, UpdateKinds listening, SceneObject obj, Collider2D self, int selfId, int aliveAt, Collider2D other)
