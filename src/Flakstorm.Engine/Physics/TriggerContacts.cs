@@ -43,7 +43,11 @@ internal sealed class TriggerContacts
 
     /// <summary>Starts fetching where the pair's contact is looked up, so a few pairs found together wait for it once.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void PrefetchPair(int idA, int idB) => _slotByKey.Prefetch(idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA);
+    public void PrefetchPair(int idA, int idB) => _slotByKey.Prefetch(PairKey(idA, idB));
+
+    // The lower id in the high half: one key for the pair whichever side found it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static long PairKey(int idA, int idB) => idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
 
     /// <summary>
     /// Records that two grid members touch in this step. Their colliders are looked up only for a
@@ -52,8 +56,7 @@ internal sealed class TriggerContacts
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Touch(PhysicsWorld physics, in LayerGrid.Item itemA, in LayerGrid.Item itemB)
     {
-        var (low, high) = itemA.Id < itemB.Id ? (itemA.Id, itemB.Id) : (itemB.Id, itemA.Id);
-        var key = ((long)low << 32) | (uint)high;
+        var key = PairKey(itemA.Id, itemB.Id);
         if (_slotByKey.TryGet(key, out var slot))
         {
             _seenStep[slot] = _step;
@@ -111,7 +114,7 @@ internal sealed class TriggerContacts
                 _order[kept++] = slot;
                 continue;
             }
-            _slotByKey.Remove(((long)c.IdA << 32) | (uint)c.IdB);
+            _slotByKey.Remove(PairKey(c.IdA, c.IdB));
             c = default;
             if (_freeCount == _freeSlots.Length) Array.Resize(ref _freeSlots, _freeCount * 2);
             _freeSlots[_freeCount++] = slot;
