@@ -92,19 +92,19 @@ internal sealed class LayerGrid
         item.ListenersKnown = listenersKnown;
         item.Kind = state.Kind;
         if (state.Kind == ColliderShapeKind.Circle) item.SetCircle(ref state);
-        // Spelled out rather than called: filing thousands a step, the calls cost more than the sums.
-        float x0 = state.Aabb.LowerBound.X, y0 = state.Aabb.LowerBound.Y, x1 = state.Aabb.UpperBound.X, y1 = state.Aabb.UpperBound.Y;
-        _sizeSum += MathF.Max(x1 - x0, y1 - y0);
+        ref var box = ref state.Aabb;
+        _sizeSum += Size(ref box);
         if (member == 0)
         {
-            _extent = state.Aabb;
+            _extent = box;
             return member;
         }
+        // Grown here rather than by Aether's Combine, which stays a call for every member filed.
         ref var extent = ref _extent;
-        if (x0 < extent.LowerBound.X) extent.LowerBound.X = x0;
-        if (y0 < extent.LowerBound.Y) extent.LowerBound.Y = y0;
-        if (x1 > extent.UpperBound.X) extent.UpperBound.X = x1;
-        if (y1 > extent.UpperBound.Y) extent.UpperBound.Y = y1;
+        if (box.LowerBound.X < extent.LowerBound.X) extent.LowerBound.X = box.LowerBound.X;
+        if (box.LowerBound.Y < extent.LowerBound.Y) extent.LowerBound.Y = box.LowerBound.Y;
+        if (box.UpperBound.X > extent.UpperBound.X) extent.UpperBound.X = box.UpperBound.X;
+        if (box.UpperBound.Y > extent.UpperBound.Y) extent.UpperBound.Y = box.UpperBound.Y;
         return member;
     }
 
@@ -337,6 +337,7 @@ internal sealed class LayerGrid
         (a.LowerBound.X <= b.UpperBound.X) & (b.LowerBound.X <= a.UpperBound.X) &
         (a.LowerBound.Y <= b.UpperBound.Y) & (b.LowerBound.Y <= a.UpperBound.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Size(ref AABB box) => MathF.Max(box.UpperBound.X - box.LowerBound.X, box.UpperBound.Y - box.LowerBound.Y);
 
     /// <summary>
